@@ -1,0 +1,169 @@
+using System.Numerics;
+using Farmstack.Platform.Audio;
+using Farmstack.Platform.Input;
+using Farmstack.Platform.Logging;
+using Farmstack.Platform.Net;
+using Farmstack.Platform.Physics;
+using Farmstack.Platform.Resources;
+using Farmstack.Platform.Scenes;
+using Farmstack.Platform.Services;
+using Farmstack.Platform.Storage;
+using Farmstack.Platform.Timing;
+using Farmstack.Platform.Ui;
+
+namespace Farmstack.Platform.Core;
+
+public sealed class AppOptions
+{
+    /// <summary>Where the store, log and service files live; null keeps everything in memory.</summary>
+    public string? DataDir;
+    public bool LogToStdout;
+    public string? ResourcesRoot;
+    public IPreferenceStore? Store;
+    public IClock? LocalClock;
+    public Vector2 ScreenSize = new(1280, 720);
+}
+
+/// <summary>One run of the game: clock, input, store, log, services, scene, and every shared value of the rules.
+/// Nothing of a run lives in static fields, so many runs can tick side by side.</summary>
+public sealed class Application : IDisposable
+{
+    [ThreadStatic] private static Application? _current;
+
+    /// <summary>The run whose tick is executing on this thread (the rules' shared members live there).</summary>
+    public static Application Current => _current ?? throw new InvalidOperationException("No application is running on this thread");
+    public static Application? CurrentOrNull => _current;
+
+    private readonly Dictionary<Type, object> _shared = new();
+    private readonly List<ITicker> _tickers = new();
+    private int _holds;
+
+    public readonly GameTime Time = new();
+    public readonly InputState Input = new();
+    public readonly GameLog Log;
+    public readonly IPreferenceStore Prefs;
+    public readonly ServiceHub Services = new();
+    public readonly PhysicsWorld Physics = new();
+    public readonly DelayedCalls DelayedCalls;
+    public readonly Coroutines Coroutines;
+    public readonly SoundQueue Audio = new();
+    public readonly ResourceLoader Resources;
+    public readonly WebRequests Web = new();
+    public readonly Scene Scene;
+    public readonly SceneLoader Scenes;
+    public readonly UiSystem Ui;
+    public readonly List<IInputDriver> InputDrivers = new();
+    public IClock LocalClock;
+
+    public string? DataDir { get; }
+    public Vector2 ScreenSize;
+    public string Version = "1.0.0";
+    public string Identifier = "com.farmstack.game";
+    public string ProductName = "Farmstack";
+    public bool isPaused { get; private set; }
+
+    public Application(AppOptions? options = null)
+    {
+        options ??= new AppOptions();
+        DataDir = options.DataDir;
+        Log = new GameLog(DataDir, options.LogToStdout);
+        Prefs = options.Store ?? (DataDir != null ? new SqlitePreferenceStore(DataDir, Log) : new MemoryPreferenceStore());
+        LocalClock = options.LocalClock ?? new SystemClock();
+        Resources = new ResourceLoader(options.ResourcesRoot);
+        ScreenSize = options.ScreenSize;
+        DelayedCalls = new DelayedCalls(() => Time.time);
+        Coroutines = new Coroutines(() => Time.time);
+        Scene = new Scene(this);
+        Scenes = new SceneLoader(this);
+        Ui = new UiSystem(this);
+    }
+
+    /// <summary>A holder for a rule's shared (static) members, one per run.</summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (!_shared.TryGetValue(typeof(T), out var v))
+        {
+            v = new T();
+            _shared[typeof(T)] = v;
+        }
+        return (T)v;
+    }
+
+    public void AddTicker(ITicker t) => _tickers.Add(t);
+
+    /// <summary>While held (an ad on screen, the pause menu), ticks run only the services' tickers and the UI.</summary>
+    public void Hold() => _holds++;
+    public void Release() => _holds = Math.Max(0, _holds - 1);
+    public bool isHeld => _holds > 0;
+
+    /// <summary>Runs <paramref name="action"/> as this run (for set-up code outside a tick).</summary>
+    public void Enter(Action action)
+    {
+        var prev = _current;
+        _current = this;
+        try { action(); }
+        finally { _current = prev; }
+    }
+
+    public void LoadFirstScene(string name)
+    {
+        Enter(() =>
+        {
+            Scenes.LoadScene(name);
+            Scenes.ProcessPending();
+        });
+    }
+
+    /// <summary>One fixed tick: input snapshot, fixed step, contacts, per-frame steps, due delayed calls,
+    /// camera step; then removals and any scene load that was asked for.</summary>
+    public void Tick()
+    {
+        var prev = _current;
+        _current = this;
+        try
+        {
+            Time.CountRealTick();
+            Web.Pump();
+            for (int i = 0; i < _tickers.Count; i++) _tickers[i].Tick(this, GameTime.TickSeconds);
+            if (_holds > 0)
+            {
+                Input.Snapshot();
+                Ui.Route();
+                Scene.FlushDestroyed();
+                return;
+            }
+            Time.Advance();
+            Input.Snapshot();
+            for (int i = 0; i < InputDrivers.Count; i++) InputDrivers[i].Drive(this, Input);
+            Scene.RunStarts();
+            Scene.RunFixed();
+            Physics.Step();
+            Ui.Route();
+            Scene.RunUpdate();
+            DelayedCalls.RunDue();
+            Coroutines.Step();
+            Scene.RunLate();
+            Scene.FlushDestroyed();
+            if (Scenes.HasPending) Scenes.ProcessPending();
+        }
+        finally
+        {
+            _current = prev;
+        }
+    }
+
+    /// <summary>The window lost or regained focus, as a phone app goes to the background and back.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (isPaused == paused) return;
+        isPaused = paused;
+        Enter(() => Scene.SendPause(paused));
+    }
+
+    public void Dispose()
+    {
+        Web.Dispose();
+        (Prefs as IDisposable)?.Dispose();
+        Log.Dispose();
+    }
+}

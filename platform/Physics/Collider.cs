@@ -1,0 +1,95 @@
+using System.Numerics;
+using Farmstack.Platform.Scenes;
+
+namespace Farmstack.Platform.Physics;
+
+/// <summary>A contact volume. Triggers report contacts; solid volumes block the character controller.
+/// A volume that <see cref="moves"/> is tested against everything; two still volumes never meet.</summary>
+public abstract class Collider : Component
+{
+    internal int id = -1;
+    internal int dynIndex = -1;
+    internal Aabb bounds;
+    internal int stamp;
+    private bool _enabled = true;
+
+    public bool isTrigger = true;
+    public int layer;
+    public Vector3 center;
+    /// <summary>Set on volumes that move during play (characters, bots, flying items).</summary>
+    public bool moves;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!value) gameObject.scene?.app.Physics.Forget(this);
+        }
+    }
+
+    public bool isLive => _enabled && gameObject.activeInHierarchy;
+
+    internal abstract void ComputeShape(out Shape shape);
+
+    internal void RefreshBounds()
+    {
+        ComputeShape(out var s);
+        bounds = s.Bounds();
+    }
+}
+
+public sealed class BoxCollider : Collider
+{
+    public Vector3 size = Vector3.One;
+
+    internal override void ComputeShape(out Shape shape)
+    {
+        var t = transform;
+        var c = t.TransformPoint(center);
+        var half = size * 0.5f * Abs(t.lossyScale);
+        var m = Matrix4x4.CreateFromQuaternion(t.rotation);
+        // Bounds of the rotated box: conservative for odd angles, exact for right angles.
+        var ext = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        shape = Shape.Box(new Aabb(c - ext, c + ext));
+    }
+
+    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+}
+
+public sealed class SphereCollider : Collider
+{
+    public float radius = 0.5f;
+
+    internal override void ComputeShape(out Shape shape)
+    {
+        var t = transform;
+        var s = t.lossyScale;
+        float r = radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var c = t.TransformPoint(center);
+        shape = Shape.Capsule(c, c, r);
+    }
+}
+
+/// <summary>A capsule standing along the object's local y axis.</summary>
+public class CapsuleCollider : Collider
+{
+    public float radius = 0.5f;
+    public float height = 2f;
+
+    internal override void ComputeShape(out Shape shape)
+    {
+        var t = transform;
+        var s = t.lossyScale;
+        float r = radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+        float half = MathF.Max(0, height * 0.5f * MathF.Abs(s.Y) - r);
+        var c = t.TransformPoint(center);
+        var up = t.up * half;
+        shape = Shape.Capsule(c - up, c + up, r);
+    }
+}

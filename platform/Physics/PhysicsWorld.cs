@@ -1,0 +1,269 @@
+using Farmstack.Platform.Scenes;
+
+namespace Farmstack.Platform.Physics;
+
+/// <summary>Finds which volumes touch each tick and reports begin, continue and end.
+/// Still volumes sit in a grid built once (again only when one is added or removed);
+/// moving volumes are swept along x against each other and looked up in the grid,
+/// so the cost grows with the number of moving volumes and their neighbours, not with the square of all.</summary>
+public sealed class PhysicsWorld
+{
+    private const float CellSize = 4f;
+
+    private readonly List<Collider> _all = new();
+    private readonly List<Collider> _dynamic = new();
+    private readonly List<Collider> _static = new();
+    private readonly List<Collider> _solids = new();
+    private readonly Dictionary<long, List<Collider>> _grid = new();
+    private readonly List<List<Collider>> _cellPool = new();
+    private bool _gridDirty = true;
+    private int _nextId;
+    private int _stamp;
+    private readonly bool[] _layers = new bool[32 * 32];
+
+    private HashSet<long> _prevSet = new();
+    private HashSet<long> _curSet = new();
+    private List<Pair> _prevPairs = new();
+    private List<Pair> _curPairs = new();
+    private Collider[] _sweep = new Collider[64];
+    private int _sweepCount;
+
+    public float groundHeight;
+
+    public PhysicsWorld()
+    {
+        Array.Fill(_layers, true);
+    }
+
+    private readonly struct Pair
+    {
+        public readonly Collider a;
+        public readonly Collider b;
+        public readonly long key;
+
+        public Pair(Collider a, Collider b, long key)
+        {
+            this.a = a;
+            this.b = b;
+            this.key = key;
+        }
+    }
+
+    public int ColliderCount => _all.Count;
+    public int ContactCount => _curPairs.Count;
+
+    public void SetLayerCollision(int layerA, int layerB, bool meet)
+    {
+        _layers[layerA * 32 + layerB] = meet;
+        _layers[layerB * 32 + layerA] = meet;
+    }
+
+    public bool LayersMeet(int a, int b) => _layers[a * 32 + b];
+
+    internal void Register(Collider c)
+    {
+        if (c.id >= 0) return;
+        c.id = _nextId++;
+        _all.Add(c);
+        if (c.moves)
+        {
+            c.dynIndex = _dynamic.Count;
+            _dynamic.Add(c);
+        }
+        else
+        {
+            _static.Add(c);
+            _gridDirty = true;
+        }
+        if (!c.isTrigger) _solids.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.id < 0) return;
+        Forget(c);
+        _all.Remove(c);
+        if (c.moves) _dynamic.Remove(c);
+        else
+        {
+            _static.Remove(c);
+            _gridDirty = true;
+        }
+        if (!c.isTrigger) _solids.Remove(c);
+        c.id = -1;
+    }
+
+    /// <summary>Call when still volumes were moved by code, so the grid is built again.</summary>
+    public void StaticsMoved() => _gridDirty = true;
+
+    /// <summary>Ends a volume's contacts without an end event (it was hidden or switched off).</summary>
+    internal void Forget(Collider c)
+    {
+        if (c.id < 0) return;
+        for (int i = 0; i < _prevPairs.Count; i++)
+        {
+            var p = _prevPairs[i];
+            if (p.a == c || p.b == c) _prevSet.Remove(p.key);
+        }
+    }
+
+    internal IReadOnlyList<Collider> Solids => _solids;
+
+    /// <summary>One contact pass: begin events, then continue events (first tick included), then end events.</summary>
+    public void Step()
+    {
+        if (_gridDirty) RebuildGrid();
+        (_prevSet, _curSet) = (_curSet, _prevSet);
+        (_prevPairs, _curPairs) = (_curPairs, _prevPairs);
+        _curSet.Clear();
+        _curPairs.Clear();
+
+        CollectPairs();
+
+        for (int i = 0; i < _curPairs.Count; i++)
+        {
+            var p = _curPairs[i];
+            if (!_prevSet.Contains(p.key) && p.a.isLive && p.b.isLive) Deliver(p.a, p.b, 0);
+        }
+        for (int i = 0; i < _curPairs.Count; i++)
+        {
+            var p = _curPairs[i];
+            if (p.a.isLive && p.b.isLive) Deliver(p.a, p.b, 1);
+        }
+        for (int i = 0; i < _prevPairs.Count; i++)
+        {
+            var p = _prevPairs[i];
+            if (_curSet.Contains(p.key) || !_prevSet.Contains(p.key)) continue;
+            if (p.a.isLive && p.b.isLive) Deliver(p.a, p.b, 2);
+        }
+    }
+
+    private void CollectPairs()
+    {
+        // Moving volumes, live ones only, kept in x order; insertion sort is near linear as order changes little.
+        _sweepCount = 0;
+        if (_sweep.Length < _dynamic.Count) Array.Resize(ref _sweep, _dynamic.Count * 2);
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var c = _dynamic[i];
+            if (!c.isLive) continue;
+            c.RefreshBounds();
+            _sweep[_sweepCount++] = c;
+        }
+        for (int i = 1; i < _sweepCount; i++)
+        {
+            var c = _sweep[i];
+            int j = i - 1;
+            while (j >= 0 && _sweep[j].bounds.min.X > c.bounds.min.X)
+            {
+                _sweep[j + 1] = _sweep[j];
+                j--;
+            }
+            _sweep[j + 1] = c;
+        }
+
+        for (int i = 0; i < _sweepCount; i++)
+        {
+            var a = _sweep[i];
+            for (int j = i + 1; j < _sweepCount; j++)
+            {
+                var b = _sweep[j];
+                if (b.bounds.min.X > a.bounds.max.X) break;
+                TryPair(a, b);
+            }
+            QueryStatics(a);
+        }
+    }
+
+    private void QueryStatics(Collider d)
+    {
+        var bb = d.bounds;
+        int x0 = Cell(bb.min.X), x1 = Cell(bb.max.X), z0 = Cell(bb.min.Z), z1 = Cell(bb.max.Z);
+        int stamp = ++_stamp;
+        for (int x = x0; x <= x1; x++)
+        for (int z = z0; z <= z1; z++)
+        {
+            if (!_grid.TryGetValue(Key(x, z), out var list)) continue;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var s = list[k];
+                if (s.stamp == stamp) continue;
+                s.stamp = stamp;
+                if (!s.isLive || !s.bounds.Overlaps(bb)) continue;
+                TryPair(d, s);
+            }
+        }
+    }
+
+    private void TryPair(Collider a, Collider b)
+    {
+        if (!a.isTrigger && !b.isTrigger) return;
+        if (!_layers[a.layer * 32 + b.layer]) return;
+        if (!a.bounds.Overlaps(b.bounds)) return;
+        if (a.gameObject == b.gameObject) return;
+        a.ComputeShape(out var sa);
+        b.ComputeShape(out var sb);
+        if (!Shape.Overlap(sa, sb)) return;
+        var (lo, hi) = a.id < b.id ? (a, b) : (b, a);
+        long key = ((long)lo.id << 32) | (uint)hi.id;
+        if (_curSet.Add(key)) _curPairs.Add(new Pair(lo, hi, key));
+    }
+
+    private static void Deliver(Collider a, Collider b, int kind)
+    {
+        DeliverTo(a, b, kind);
+        if (a.isLive && b.isLive) DeliverTo(b, a, kind);
+    }
+
+    private static void DeliverTo(Collider self, Collider other, int kind)
+    {
+        var comps = self.gameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour bh || (bh.mask & CallbackMask.Trigger) == 0 || !bh.isActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case 0: bh.OnTriggerEnter(other); break;
+                case 1: bh.OnTriggerStay(other); break;
+                default: bh.OnTriggerExit(other); break;
+            }
+            if (!self.isLive || !other.isLive) return;
+        }
+    }
+
+    private void RebuildGrid()
+    {
+        foreach (var list in _grid.Values)
+        {
+            list.Clear();
+            _cellPool.Add(list);
+        }
+        _grid.Clear();
+        foreach (var s in _static)
+        {
+            s.RefreshBounds();
+            var bb = s.bounds;
+            int x0 = Cell(bb.min.X), x1 = Cell(bb.max.X), z0 = Cell(bb.min.Z), z1 = Cell(bb.max.Z);
+            for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+            {
+                long k = Key(x, z);
+                if (!_grid.TryGetValue(k, out var list))
+                {
+                    if (_cellPool.Count > 0)
+                    {
+                        list = _cellPool[^1];
+                        _cellPool.RemoveAt(_cellPool.Count - 1);
+                    }
+                    else list = new List<Collider>(4);
+                    _grid[k] = list;
+                }
+                list.Add(s);
+            }
+        }
+        _gridDirty = false;
+    }
+
+    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Farmstack.Platform.Maths;
+
+namespace Farmstack.Platform.Scenes;
+
+/// <summary>Local position, rotation and scale under an optional parent; world values are derived on demand.</summary>
+public sealed class Transform
+{
+    internal readonly List<Transform> children = new(0);
+    public readonly GameObject gameObject;
+    public Vector3 localPosition;
+    public Quaternion localRotation = Quaternion.Identity;
+    public Vector3 localScale = Vector3.One;
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public Transform? parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int childCount => children.Count;
+    public Transform GetChild(int i) => children[i];
+    public string name => gameObject.name;
+
+    public void SetParent(Transform? newParent, bool keepWorld = true)
+    {
+        if (newParent == parent) return;
+        var wp = position;
+        var wr = rotation;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (keepWorld)
+        {
+            position = wp;
+            rotation = wr;
+        }
+    }
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent != null) t = t.parent;
+            return t;
+        }
+    }
+
+    public Vector3 position
+    {
+        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parent == null ? localRotation : Quaternion.Normalize(parent.rotation * localRotation);
+        set => localRotation = parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+    }
+
+    /// <summary>World scale, ignoring any shear from rotated parents.</summary>
+    public Vector3 lossyScale => parent == null ? localScale : parent.lossyScale * localScale;
+
+    public Vector3 forward => Vector3.Transform(MathUtil.Forward, rotation);
+    public Vector3 right => Vector3.Transform(MathUtil.Right, rotation);
+    public Vector3 up => Vector3.Transform(MathUtil.Up, rotation);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
+        return parent == null ? p : parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = parent == null ? world : parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        return new Vector3(
+            localScale.X == 0 ? 0 : p.X / localScale.X,
+            localScale.Y == 0 ? 0 : p.Y / localScale.Y,
+            localScale.Z == 0 ? 0 : p.Z / localScale.Z);
+    }
+
+    /// <summary>Turns about the object's own axis by the given degrees.</summary>
+    public void RotateLocal(Vector3 axis, float degrees) =>
+        localRotation = Quaternion.Normalize(localRotation * Quaternion.CreateFromAxisAngle(axis, degrees * MathUtil.Deg2Rad));
+
+    /// <summary>The world matrix (scale, rotate, translate) in row-vector form.</summary>
+    public Matrix4x4 localToWorld
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+                    Matrix4x4.CreateTranslation(localPosition);
+            return parent == null ? m : m * parent.localToWorld;
+        }
+    }
+}
