@@ -22,6 +22,9 @@ public sealed class AppOptions
     public IPreferenceStore? Store;
     public IClock? LocalClock;
     public Vector2 ScreenSize = new(1280, 720);
+    /// <summary>No window: nobody can press an ad's close button unless the autopilot plays.</summary>
+    public bool Headless;
+    public bool Autoplay;
 }
 
 /// <summary>One run of the game: clock, input, store, log, services, scene, and every shared value of the rules.
@@ -61,6 +64,8 @@ public sealed class Application : IDisposable
     public string Identifier = "com.farmstack.game";
     public string ProductName = "Farmstack";
     public bool isPaused { get; private set; }
+    public bool Headless { get; }
+    public bool Autoplay { get; }
 
     public Application(AppOptions? options = null)
     {
@@ -71,6 +76,8 @@ public sealed class Application : IDisposable
         LocalClock = options.LocalClock ?? new SystemClock();
         Resources = new ResourceLoader(options.ResourcesRoot);
         ScreenSize = options.ScreenSize;
+        Headless = options.Headless;
+        Autoplay = options.Autoplay;
         DelayedCalls = new DelayedCalls(() => Time.time);
         Coroutines = new Coroutines(() => Time.time);
         Scene = new Scene(this);
