@@ -12,8 +12,9 @@ public sealed class WebRequests : IDisposable
     private readonly ConcurrentQueue<WebRequest> _finished = new();
     private int _inFlight;
 
-    /// <summary>When false every request fails at once with "offline" (headless benches, tests without a network).</summary>
-    public bool online = true;
+    /// <summary>Off by default, so a run reaches the network only when its host says so; while off every
+    /// request fails at once with "offline". Tests that need a server switch it on and use loopback.</summary>
+    public bool online;
 
     public int InFlight => Volatile.Read(ref _inFlight);
 
