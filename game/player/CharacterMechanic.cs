@@ -1,0 +1,82 @@
+using System.Numerics;
+using Farmstack.Platform.Animation;
+using Farmstack.Platform.Maths;
+using Farmstack.Platform.Physics;
+using Farmstack.Platform.Scenes;
+
+namespace Farmstack.Game.Player;
+
+/// <summary>The player character: walking with the joystick, facing, gravity, the walk and swing flags,
+/// and the walk to the end point once the level is won. The zone handling is in the other part of this class.</summary>
+public sealed partial class CharacterMechanic : Behaviour
+{
+    public float speedMove = 2.5f;
+    public float jumpPower;
+    public float gravityForce;
+    public Vector3 moveVector;
+    public int vigruzkaf4Max;
+    public Transform EndPoint = null!;
+    public float speed;
+    public bool posFinal;
+    public CharacterController ch_controller = null!;
+    public Animator ch_animator = null!;
+    public MobileController mc = null!;
+
+    /// <summary>Destination code of the last zone event; the flying items read it to find their end point.</summary>
+    public int nomer;
+    /// <summary>The reward button was used in this scene.</summary>
+    public bool proNazh;
+
+    protected override void Awake()
+    {
+        ch_controller = GetComponent<CharacterController>()!;
+        ch_animator = GetComponent<Animator>()!;
+        vigruzkaf4Max = 4;
+    }
+
+    protected override void Update()
+    {
+        if (posFinal)
+        {
+            FinalWalk();
+            return;
+        }
+        MoveStep();
+        // The move above used last frame's gravity.
+        if (ch_controller.isGrounded) gravityForce = -1f;
+        else gravityForce -= 20f * app.Time.deltaTime;
+    }
+
+    private void MoveStep()
+    {
+        float dt = app.Time.deltaTime;
+        moveVector = new Vector3(mc.Horizontal() * speedMove, 0, mc.Vertical() * speedMove);
+        ch_animator.SetBool("walk", moveVector.X != 0 || moveVector.Z != 0);
+        ch_animator.SetBool("kirka", false);
+
+        float a = MathUtil.Angle(MathUtil.Forward, moveVector);
+        if (a > 1f || a == 0f)
+        {
+            var t = transform;
+            var dir = MathUtil.RotateTowards(t.forward, moveVector, speedMove, 0f);
+            var look = MathUtil.LookRotation(dir, MathUtil.Up);
+            t.rotation = MathUtil.Nlerp(t.rotation, look, 10f * dt);
+        }
+
+        moveVector.Y = gravityForce;
+        ch_controller.Move(moveVector * dt);
+    }
+
+    private void FinalWalk()
+    {
+        float dt = app.Time.deltaTime;
+        var t = transform;
+        var end = EndPoint.position;
+        t.position = MathUtil.MoveTowards(t.position, end, 1f * dt);
+        var toEnd = end - t.position;
+        // Standing on the end point there is no direction to look in: keep the facing.
+        if (toEnd.LengthSquared() > 1e-8f)
+            t.rotation = MathUtil.Nlerp(t.rotation, MathUtil.LookRotation(toEnd, MathUtil.Up), 5f * dt);
+        ch_animator.SetBool("walk", true);
+    }
+}
