@@ -60,11 +60,26 @@ public sealed class PhysicsWorld
 
     public bool LayersMeet(int a, int b) => _layers[a * 32 + b];
 
+    private readonly List<Collider> _pending = new();
+
+    /// <summary>New volumes are sorted into still and moving at the next pass, after their builder has set them up.</summary>
     internal void Register(Collider c)
     {
         if (c.id >= 0) return;
         c.id = _nextId++;
         _all.Add(c);
+        _pending.Add(c);
+    }
+
+    private void Classify()
+    {
+        foreach (var c in _pending)
+            if (c.id >= 0) Place(c);
+        _pending.Clear();
+    }
+
+    private void Place(Collider c)
+    {
         if (c.moves)
         {
             c.dynIndex = _dynamic.Count;
@@ -83,6 +98,7 @@ public sealed class PhysicsWorld
         if (c.id < 0) return;
         Forget(c);
         _all.Remove(c);
+        _pending.Remove(c);
         if (c.moves) _dynamic.Remove(c);
         else
         {
@@ -107,11 +123,19 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal IReadOnlyList<Collider> Solids => _solids;
+    internal IReadOnlyList<Collider> Solids
+    {
+        get
+        {
+            if (_pending.Count > 0) Classify();
+            return _solids;
+        }
+    }
 
     /// <summary>One contact pass: begin events, then continue events (first tick included), then end events.</summary>
     public void Step()
     {
+        if (_pending.Count > 0) Classify();
         if (_gridDirty) RebuildGrid();
         (_prevSet, _curSet) = (_curSet, _prevSet);
         (_prevPairs, _curPairs) = (_curPairs, _prevPairs);

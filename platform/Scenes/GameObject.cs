@@ -4,7 +4,7 @@ namespace Farmstack.Platform.Scenes;
 public sealed class GameObject
 {
     internal readonly List<Component> components = new(2);
-    internal bool activeSelf;
+    internal bool _activeSelf;
     internal bool awoken;
     internal bool destroyed;
     internal int creationIndex;
@@ -19,7 +19,7 @@ public sealed class GameObject
     {
         this.name = name;
         transform = new Transform(this);
-        activeSelf = true;
+        _activeSelf = true;
         if (parent != null)
         {
             transform.SetParent(parent, false);
@@ -27,15 +27,17 @@ public sealed class GameObject
         }
     }
 
+    public bool activeSelf => _activeSelf;
+
     public bool activeInHierarchy
     {
         get
         {
-            if (!activeSelf || destroyed) return false;
+            if (!_activeSelf || destroyed) return false;
             var p = transform.parent;
             while (p != null)
             {
-                if (!p.gameObject.activeSelf) return false;
+                if (!p.gameObject._activeSelf) return false;
                 p = p.parent;
             }
             return true;
@@ -46,9 +48,9 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
-        if (activeSelf == value) return;
+        if (_activeSelf == value) return;
         bool wasActive = activeInHierarchy;
-        activeSelf = value;
+        _activeSelf = value;
         scene?.OnActiveChanged(this, wasActive);
     }
 
