@@ -1,0 +1,7 @@
+namespace Farmstack.Platform.Services;
+
+public enum AttributionEnvironment
+{
+    Sandbox = 0,
+    Production = 1,
+}
