@@ -1,0 +1,10 @@
+using Farmstack.Platform.Core;
+using Farmstack.Platform.Services;
+
+namespace Farmstack.Sdk.Analytics;
+
+/// <summary>Starts the app-events service, with no callbacks.</summary>
+public sealed class FacebookAnalyticsProvider : IAnalyticsProvider
+{
+    public void Initialize() => Application.Current.Services.Get<IAppEvents>()?.Initialize();
+}

@@ -1,0 +1,7 @@
+namespace Farmstack.Sdk.Analytics;
+
+/// <summary>An analytics service the SDK starts at launch.</summary>
+public interface IAnalyticsProvider
+{
+    void Initialize();
+}

@@ -1,0 +1,43 @@
+using Farmstack.Platform.Net;
+using Farmstack.Platform.Scenes;
+
+namespace Farmstack.Sdk;
+
+/// <summary>The connectivity probe: at each fixed step, asks for a small public page when no probe is in flight;
+/// the flag holds the last finished probe's result. Every probe has a timeout, so a hanging network reads as down
+/// and probes never pile up.</summary>
+public sealed class InternetChecker : Behaviour
+{
+    /// <summary>The page to ask for; from the settings unless set before the first step (tests point it at loopback).</summary>
+    public string? probeUrl;
+    /// <summary>Seconds before a probe counts as failed; from the settings unless set.</summary>
+    public float probeTimeoutSeconds;
+
+    private WebRequest? _probe;
+    private TimeSpan _timeout;
+
+    public bool IsInternetAvilable { get; private set; }
+    public int probesStarted { get; private set; }
+    public bool probeInFlight => _probe != null;
+
+    protected override void Start()
+    {
+        var settings = TovrinSettings.Load(app);
+        probeUrl ??= settings?.connectivityProbeUrl;
+        if (probeTimeoutSeconds <= 0) probeTimeoutSeconds = settings?.connectivityProbeTimeoutSeconds ?? TovrinSettings.DefaultProbeTimeoutSeconds;
+        _timeout = TimeSpan.FromSeconds(probeTimeoutSeconds);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_probe != null)
+        {
+            if (!_probe.isDone) return;
+            IsInternetAvilable = _probe.error.Length == 0;
+            _probe = null;
+        }
+        if (string.IsNullOrEmpty(probeUrl)) return;
+        _probe = app.Web.Get(probeUrl, _timeout);
+        probesStarted++;
+    }
+}
