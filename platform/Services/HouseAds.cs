@@ -85,6 +85,7 @@ public sealed class HouseAds : IAdMediation, ITicker
     /// <summary>Every load asked for after initialisation, with the game time it was asked at.</summary>
     public IReadOnlyList<LoadRecord> Loads => _loads;
     public int shows { get; private set; }
+    public int initializeCalls { get; private set; }
     public bool isShowing => _showing != null;
     public AdFormat? showingFormat => _showing?.format;
     public bool countdownDone => _showing != null && _countdownDone;
@@ -108,6 +109,7 @@ public sealed class HouseAds : IAdMediation, ITicker
 
     public void InitializeSdk()
     {
+        initializeCalls++;
         if (_initStarted) return;
         if (!_hasKey)
         {
