@@ -254,9 +254,9 @@ public class SdkStartupTests
     }
 
     [Theory]
-    [InlineData("attributionAppToken", "l48gwqcxdyn", "12 lowercase letters and digits")]
-    [InlineData("appStartEventToken", "4Z7R5W", "6 lowercase letters and digits")]
-    [InlineData("interstitialAdUnit", "fcbc30a6be4a7cdg", "16 lowercase hexadecimal digits")]
+    [InlineData("attributionAppToken", "abcdef12345", "12 lowercase letters and digits")]
+    [InlineData("appStartEventToken", "ABC123", "6 lowercase letters and digits")]
+    [InlineData("interstitialAdUnit", "0123456789abcdeg", "16 lowercase hexadecimal digits")]
     [InlineData("connectivityProbeUrl", "ftp://example.test/", "an http:// or https:// address")]
     [InlineData("gameGenre", "Casual", "\"Hypercasual\" (0) or \"Idle\" (1)")]
     public void Settings_of_the_wrong_form_are_refused_by_field(string field, string value, string form)

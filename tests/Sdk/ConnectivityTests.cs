@@ -1,0 +1,136 @@
+using Farmstack.Platform.Scenes;
+using Farmstack.Sdk;
+
+namespace Farmstack.Tests.Sdk;
+
+public class ConnectivityTests
+{
+    /// <summary>Stands in for the ad manager on the probe's object, counting what the requester asks of it.</summary>
+    public sealed class CountingAdManager : Behaviour, IMediationAdManager
+    {
+        public int requests;
+
+        public void RequestAllAds() => requests++;
+    }
+
+    private sealed class Probe : IDisposable
+    {
+        public readonly LoopbackServer server = new();
+        public readonly SdkRun run;
+        public InternetChecker checker = null!;
+        public DisconnectionAdRequester requester = null!;
+        public CountingAdManager manager = null!;
+
+        public Probe(float timeoutSeconds = 5)
+        {
+            run = new SdkRun(
+                bootScene: _ => { },
+                levelScene: scene =>
+                {
+                    var go = scene.Create("Ads");
+                    manager = go.AddComponent<CountingAdManager>();
+                    checker = go.AddComponent<InternetChecker>();
+                    checker.probeUrl = server.url;
+                    checker.probeTimeoutSeconds = timeoutSeconds;
+                    requester = go.AddComponent<DisconnectionAdRequester>();
+                },
+                beforeBoot: app => app.Web.online = true);
+        }
+
+        public int lines => run.LogCount(DisconnectionAdRequester.RequestedLine);
+
+        public void WaitUntilUp() => run.TickUntilReal(() => checker.IsInternetAvilable, what: "network seen up");
+
+        public void WaitUntilDown() => run.TickUntilReal(() => !checker.IsInternetAvilable, what: "network seen down");
+
+        public void Dispose()
+        {
+            run.Dispose();
+            server.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Network_up_at_launch_requests_all_ads_once()
+    {
+        using var p = new Probe();
+        p.server.On();
+        p.WaitUntilUp();
+        p.run.Tick();
+        Assert.Equal(1, p.manager.requests);
+        Assert.Equal(1, p.lines);
+
+        // More good probes, no outage between them: nothing more.
+        int before = p.server.requests;
+        p.run.TickUntilReal(() => p.server.requests >= before + 5, what: "five more probes");
+        Assert.True(p.checker.IsInternetAvilable);
+        Assert.Equal(1, p.manager.requests);
+        Assert.Equal(1, p.lines);
+    }
+
+    [Fact]
+    public void Down_then_up_again_requests_once_more()
+    {
+        using var p = new Probe();
+        p.server.On();
+        p.WaitUntilUp();
+        p.run.Tick();
+
+        p.server.Off();
+        p.WaitUntilDown();
+        p.run.Tick();
+        Assert.False(p.requester.IsAdWasRequestedAfterDisconnect);
+        Assert.False(p.requester.isConnectAfterDisconnect);
+        Assert.Equal(1, p.manager.requests);
+
+        p.server.On();
+        p.WaitUntilUp();
+        p.run.Tick();
+        Assert.True(p.requester.isConnectAfterDisconnect);
+        Assert.Equal(2, p.manager.requests);
+        Assert.Equal(2, p.lines);
+    }
+
+    [Fact]
+    public void No_network_at_all_requests_nothing()
+    {
+        using var p = new Probe();
+        p.run.TickUntilReal(() => p.checker.probesStarted >= 5, what: "five probes");
+        Assert.False(p.checker.IsInternetAvilable);
+        Assert.Equal(0, p.manager.requests);
+        Assert.Equal(0, p.lines);
+    }
+
+    [Fact]
+    public void A_hanging_network_keeps_one_probe_in_flight_and_reads_as_down_after_the_timeout()
+    {
+        using var p = new Probe(timeoutSeconds: 0.3f);
+        p.server.On();
+        p.WaitUntilUp();
+        p.server.hang = true;
+
+        int most = 0;
+        p.run.TickReal(1.5, () => most = Math.Max(most, p.run.app.Web.InFlight));
+        Assert.Equal(1, most);
+        Assert.False(p.checker.IsInternetAvilable);
+        Assert.InRange(p.checker.probesStarted, 2, 20);
+
+        // When it answers again, the reconnection is seen as after any outage.
+        p.server.hang = false;
+        p.WaitUntilUp();
+        p.run.Tick();
+        Assert.Equal(2, p.manager.requests);
+    }
+
+    [Fact]
+    public void Without_the_host_switching_the_network_on_nothing_leaves_the_machine()
+    {
+        using var run = new SdkRun(levelScene: scene => { });
+        var checker = run.app.Scene.Find(SdkInstaller.AdManagerName)!.GetComponent<InternetChecker>()!;
+        run.Tick(30);
+        Assert.StartsWith("http://", checker.probeUrl);
+        Assert.True(checker.probesStarted > 5);
+        Assert.False(checker.IsInternetAvilable);
+        Assert.Equal(0, run.LogCount(DisconnectionAdRequester.RequestedLine));
+    }
+}
