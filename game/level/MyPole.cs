@@ -1,0 +1,158 @@
+using Farmstack.Game.Camera;
+using Farmstack.Game.Player;
+using Farmstack.Platform.Animation;
+using Farmstack.Platform.Physics;
+using Farmstack.Platform.Scenes;
+
+namespace Farmstack.Game.Level;
+
+/// <summary>A fenced field of 22 bushes. When all are cut and the player walks out, a fresh set grows
+/// behind the fence, and cutting waits until the fence is open again. The main field (number 1) also
+/// opens the level's buildings at its first full cut.</summary>
+public sealed class MyPole : Behaviour
+{
+    public const int BushesPerSet = 22;
+
+    public MyCamera mc = null!;
+    public Start_Finish sf = null!;
+    public CharacterMechanic cm = null!;
+    public int countKust;
+    public GameObject kustNew = null!;
+    public GameObject? kustNewObject;
+    public GameObject? shop;
+    public GameObject? workers;
+    public GameObject? workers6;
+    public GameObject? workerSclad;
+    public GameObject? fabTab, fabLed, upgKos;
+    public AnimationPlayer zabor = null!;
+    public float xPos, yPos, zPos;
+    public bool proverkaPerez;
+    public int circle;
+    public int poleNomer;
+    public GameObject? pole2, pole3;
+    public GameObject?[] skladCar = [];
+
+    // The set before the current one: all its bushes are cut; it goes once the new set is open.
+    [NotCopied] private GameObject? _oldSet;
+
+    protected override void Awake()
+    {
+        NewSet();
+        Invoke(nameof(Zaboren), 2.5f);
+        proverkaPerez = true;
+        circle = app.Prefs.GetInt(GameKeys.circleScore);
+    }
+
+    private void NewSet()
+    {
+        var t = kustNew.transform;
+        var pos = t.position;
+        xPos = pos.X;
+        yPos = pos.Y;
+        zPos = pos.Z;
+        kustNewObject = app.Scene.Instantiate(kustNew, pos, t.rotation, t.parent);
+        kustNewObject.SetActive(true);
+    }
+
+    public void PerezapuskKusta()
+    {
+        countKust++;
+        if (countKust != BushesPerSet) return;
+        int level = sf.level;
+        if (circle == 0 && poleNomer == 1 && level == 1)
+        {
+            workers?.SetActive(true);
+            workerSclad?.SetActive(true);
+            mc.pereclBot = true;
+            Invoke(nameof(ObratnayaCam), 3.5f);
+        }
+        if (circle != 0) return;
+        if (poleNomer == 1 && level == 2)
+        {
+            mc.pereclShop = true;
+            Invoke(nameof(ObratnayaCam), 3.5f);
+        }
+        if (level >= 2 && poleNomer == 1)
+        {
+            Invoke(nameof(RewMan), 1f);
+            Invoke(nameof(ObratnayaCam), 4f);
+            workers?.SetActive(true);
+            workerSclad?.SetActive(true);
+            SkladCar(level)?.SetActive(true);
+            shop?.SetActive(true);
+            LadderDisplay();
+        }
+        if (poleNomer == 1)
+        {
+            circle = 1;
+            app.Prefs.SetInt(GameKeys.circleScore, 1);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.name != "Stickman_heads_sphere" || countKust != BushesPerSet) return;
+        if (_oldSet != null) app.Scene.Destroy(_oldSet);
+        _oldSet = kustNewObject;
+        NewSet();
+        countKust = 0;
+        zabor.Play("zabor1");
+        Invoke(nameof(Zaboren), 2.5f);
+        proverkaPerez = true;
+    }
+
+    public void StartLevela()
+    {
+        int level = sf.level;
+        if (sf.rewManInt == 0 && !cm.proNazh && level >= 3)
+        {
+            Invoke(nameof(RewMan), 1f);
+            Invoke(nameof(ObratnayaCam), 4f);
+        }
+        SkladCar(level)?.SetActive(true);
+        workerSclad?.SetActive(true);
+        if (level < 2) return;
+        shop?.SetActive(true);
+        LadderDisplay();
+    }
+
+    /// <summary>The warehouse car of a level; levels past the last car use the last one.</summary>
+    private GameObject? SkladCar(int level) =>
+        skladCar.Length == 0 ? null : skladCar[Math.Clamp(level, 0, skladCar.Length - 1)];
+
+    private void LadderDisplay()
+    {
+        int step = sf.levelUpgrage;
+        if (step < 1 || step > 7) return;
+        fabTab?.SetActive(true);
+        if (step >= 2) fabLed?.SetActive(true);
+        if (step >= 3) pole2?.SetActive(true);
+        if (step >= 4) upgKos?.SetActive(true);
+        if (step >= 6) pole3?.SetActive(true);
+    }
+
+    public void Zaboren()
+    {
+        zabor.Play("zabor");
+        Invoke(nameof(OpenTrava), 1f);
+    }
+
+    public void OpenTrava()
+    {
+        proverkaPerez = false;
+        if (_oldSet != null)
+        {
+            app.Scene.Destroy(_oldSet);
+            _oldSet = null;
+        }
+    }
+
+    public void RewMan() => mc.pereclrewMan = true;
+
+    public void ObratnayaCam()
+    {
+        mc.pereclBot = false;
+        mc.pereclShop = false;
+        mc.pereclrewMan = false;
+    }
+}

@@ -1,0 +1,144 @@
+using Farmstack.Game.Bots;
+using Farmstack.Game.Camera;
+using Farmstack.Game.Level;
+using Farmstack.Platform.Physics;
+using Farmstack.Platform.Scenes;
+
+namespace Farmstack.Game.Sites;
+
+/// <summary>A pile of items on the ground. Each pile has one role; the bot pile is also the main warehouse,
+/// whose <see cref="slot"/> is the player's load counter (held items plus those in the air).
+/// Standing at a pile hands its top item to the player every fifth frame while the load is at most 14.</summary>
+public sealed class Sclad : Behaviour
+{
+    public MyCamera mc = null!;
+    public FabeicaLed? fl;
+    public Sclad sl = null!;
+    public Bot? bt, bt2, bt3, bt4, bt5, bt6, bt7, bt8, bt9, bt10, bt11, bt12;
+    public bool botSclad1;
+    public bool energySclad;
+    public bool ledenSclad;
+    public bool rewardSclad;
+    public int slot;
+    public GameObject[] bezierObject = [];
+    public GameObject[] bezierObject2 = [];
+    public GameObject[] Object = [];
+    public int countObject;
+    public int countObject2;
+    public int countObject3;
+    public int countObject4;
+    public int schet;
+    public int pereclBezier;
+    public int pereclMashina;
+
+    protected override void Awake()
+    {
+        var prefs = app.Prefs;
+        pereclMashina = prefs.GetInt(GameKeys.pereclMashinaScore);
+        if (botSclad1)
+        {
+            countObject = prefs.GetInt(GameKeys.countObjectScore);
+            ShowFirst(countObject);
+        }
+        if (energySclad)
+        {
+            countObject2 = prefs.GetInt(GameKeys.countObject2Score);
+            ShowFirst(countObject2);
+        }
+        if (ledenSclad)
+        {
+            countObject3 = prefs.GetInt(GameKeys.countObject3Score);
+            ShowFirst(countObject3);
+        }
+        if (rewardSclad) countObject4 = 55;
+    }
+
+    private void ShowFirst(int count)
+    {
+        // A count beyond the pile's places (a damaged store) shows a full pile rather than failing.
+        int n = Math.Min(count, Object.Length);
+        for (int i = 0; i < n; i++) Object[i].SetActive(true);
+    }
+
+    /// <summary>The farm machine made one cigarette.</summary>
+    public void Dobavlenie()
+    {
+        if (countObject2 > 19 || !energySclad) return;
+        Object[countObject2].SetActive(true);
+        countObject2++;
+        app.Prefs.SetInt(GameKeys.countObject2Score, countObject2);
+    }
+
+    public void DobavlenieLed()
+    {
+        if (countObject3 > 19 || !ledenSclad) return;
+        Object[countObject3].SetActive(true);
+        countObject3++;
+        app.Prefs.SetInt(GameKeys.countObject3Score, countObject3);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.name != "Stickman_heads_sphere") return;
+        bool beat = schet % 5 == 0;
+        var prefs = app.Prefs;
+        if (botSclad1 && countObject >= 1 && beat && sl.slot <= 14)
+        {
+            countObject--;
+            prefs.SetInt(GameKeys.countObjectScore, countObject);
+            Fly(countObject);
+            sl.slot++;
+            bt?.ScladSvoboden(); bt2?.ScladSvoboden(); bt3?.ScladSvoboden(); bt4?.ScladSvoboden();
+            bt5?.ScladSvoboden(); bt6?.ScladSvoboden(); bt7?.ScladSvoboden(); bt8?.ScladSvoboden();
+            bt9?.ScladSvoboden(); bt10?.ScladSvoboden(); bt11?.ScladSvoboden(); bt12?.ScladSvoboden();
+            pereclBezier++;
+        }
+        if (energySclad && countObject2 >= 1 && beat && sl.slot <= 14)
+        {
+            countObject2--;
+            prefs.SetInt(GameKeys.countObject2Score, countObject2);
+            Fly(countObject2);
+            sl.slot++;
+            pereclBezier++;
+            if (pereclMashina == 0)
+            {
+                pereclMashina = 1;
+                prefs.SetInt(GameKeys.pereclMashinaScore, 1);
+                mc.pereclAuto = true;
+                Invoke(nameof(ObratnayaCam), 3.5f);
+            }
+        }
+        if (ledenSclad && countObject3 >= 1 && beat && sl.slot <= 14)
+        {
+            if (fl != null)
+            {
+                fl.countKonfet--;
+            }
+            countObject3--;
+            prefs.SetInt(GameKeys.countObject3Score, countObject3);
+            if (fl != null) prefs.SetInt(GameKeys.countKonfetScore, fl.countKonfet);
+            Fly(countObject3);
+            sl.slot++;
+            pereclBezier++;
+        }
+        if (rewardSclad && countObject4 >= 1 && beat && sl.slot <= 14)
+        {
+            countObject4--;
+            bezierObject[countObject4].SetActive(true);
+            Object[countObject4].SetActive(false);
+            sl.slot++;
+        }
+        schet++;
+    }
+
+    /// <summary>The top item leaves: the flying item of its place (from the set the parity picks) starts
+    /// where it lay, and the lying one goes.</summary>
+    private void Fly(int index)
+    {
+        var set = pereclBezier % 2 == 1 ? bezierObject2 : bezierObject;
+        set[index].SetActive(true);
+        Object[index].SetActive(false);
+    }
+
+    public void ObratnayaCam() => mc.pereclAuto = false;
+}
