@@ -1,9 +1,8 @@
 using System.Numerics;
 using Farmstack.Game.Camera;
+using Farmstack.Game.Level;
 using Farmstack.Game.Player;
-using Farmstack.Platform.Animation;
 using Farmstack.Platform.Maths;
-using Farmstack.Platform.Physics;
 using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 using Farmstack.Platform.Ui;
@@ -11,29 +10,179 @@ using RenderCamera = Farmstack.Platform.Rendering.Camera;
 
 namespace Farmstack.Game.Scenes;
 
-/// <summary>Builds "SampleScene": ground, light, the player character, the joystick and the cameras.</summary>
+/// <summary>Builds "SampleScene": every level's map and town, the player with the blade and the column on
+/// its back, the fields, piles, factories, shop, bots and their places, the goal trucks, the cameras and
+/// the HUD, all linked as the rules name them. The character is built before the level driver, so its
+/// creation step runs first; the driver comes last.</summary>
 public static class LevelSceneBuilder
 {
-    public static readonly Vector3 PlayerStart = new(0, 0, 0);
-    public static readonly Vector3 CameraOffset = new(0, 10, -8);
-
     public static void Build(Scene scene)
     {
+        Layers.Configure(scene.app.Physics);
+        var look = new Look(scene);
+        var cut = GameSounds.Cut();
+
         var sun = scene.Create("Directional Light");
         sun.transform.rotation = MathUtil.LookRotation(new Vector3(-0.35f, -1f, 0.55f), Vector3.UnitY);
         sun.AddComponent<DirectionalLight>();
-
-        var ground = scene.Create("Ground");
-        ground.transform.localScale = new Vector3(80, 1, 80);
-        ground.transform.localPosition = new Vector3(0, 0, 6);
-        var gr = ground.AddComponent<MeshRenderer>();
-        gr.shape = Primitive.Plane;
-        gr.color = Color.Rgb(126, 196, 92);
+        look.Shape("Ground", scene.Create("World").transform, Primitive.Plane, new Vector3(0, 0, 6), new Vector3(90, 1, 80), Color.Rgb(110, 180, 85));
 
         var canvas = BuildCanvas(scene);
         var joystick = BuildJoystick(scene, canvas.transform);
-        var cm = BuildCharacter(scene, joystick);
-        BuildCameras(scene, cm.gameObject);
+        var hud = HudBuilder.Build(canvas.transform);
+
+        var (ends, endPos, endPosEnerg) = FlightEnds(scene);
+        var player = CharacterBuilder.Build(scene, look, joystick, ends, endPos, endPosEnerg);
+        var cm = player.cm;
+        var bp = player.bp;
+        bp.countMarText = hud.countMar;
+        bp.countSigText = hud.countSig;
+        bp.countSlaText = hud.countSla;
+
+        var places = new PlacesBuilder(scene, look);
+        places.BuildWarehouse(bp, player.column);
+        var main = places.mainWarehouse;
+        var field = FieldBuilder.Build(scene, look, "Pole", null, SceneLayout.Field1, 1, main, bp, cut);
+        player.blade.mp = field;
+        places.BuildWorkersAndBots();
+        var factories = new FactoryBuilder(look);
+        factories.Build(scene, main, bp, player.column, cut);
+        places.BuildReward(bp, player.column);
+        places.BuildConfetti();
+        var maps = MapBuilder.Build(scene, look);
+
+        var goalCar = scene.Create("GoalCar");
+        goalCar.transform.position = SceneLayout.Truck;
+        var mc = BuildCameras(scene, player.cm.gameObject, places.botObj[1]!);
+
+        var driverObject = scene.Create("Start_Finish");
+        var sf = driverObject.AddComponent<Start_Finish>();
+        places.BuildShop(sf);
+
+        // The level driver's links.
+        sf.oj = factories.feeder;
+        sf.vg = factories.upgradePoint;
+        sf.mp = field;
+        sf.fl = factories.candyFactory;
+        sf.carAnim = maps.carAnim;
+        sf.charMec = cm.gameObject;
+        sf.carSclad = places.skladCar[1];
+        sf.carSclad2 = places.skladCar[2];
+        sf.carSclad3 = places.skladCar[3];
+        sf.carSclad4 = places.skladCar[4];
+        sf.carSclad5 = places.skladCar[5];
+        sf.cm = cm;
+        sf.mc = mc;
+        sf.maps = maps.maps;
+        sf.cityes = maps.towns;
+        sf.botObj = places.botObj;
+        sf.botByObj = places.botByObj;
+        sf.poleObj2 = factories.poleObj2;
+        sf.poleByObj2 = factories.poleByObj2;
+        sf.poleObj3 = factories.poleObj3;
+        sf.poleByObj3 = factories.poleByObj3;
+        sf.fabricaTabakObj = factories.fabricaTabakObj;
+        sf.fabricaByTabakObj = factories.fabricaByTabakObj;
+        sf.anomaObjec = places.anomaObjec;
+        sf.fabricaKonfetObj = factories.fabricaKonfetObj;
+        sf.fabricaByKonfetObj = factories.fabricaByKonfetObj;
+        sf.fabricaUpgTabakObj = factories.fabricaUpgTabakObj;
+        sf.icoTabak = hud.icoTabak;
+        sf.icoKonfet = hud.icoKonfet;
+        sf.rewarMan = places.rewarMan;
+
+        // The fields'.
+        foreach (var f in new[] { field, factories.field2, factories.field3 })
+        {
+            f.mc = mc;
+            f.sf = sf;
+            f.cm = cm;
+            f.skladCar = places.skladCar;
+        }
+        field.shop = places.shop;
+        field.workers = places.workers;
+        field.workerSclad = places.workerSclad;
+        field.fabTab = factories.fabricaByTabakObj;
+        field.fabLed = factories.fabricaByKonfetObj;
+        field.upgKos = factories.fabricaUpgTabakObj;
+        field.pole2 = factories.poleByObj2;
+        field.pole3 = factories.poleByObj3;
+
+        // The piles' and the delivery points'.
+        foreach (var pile in new[] { main, factories.farmPile, factories.candyPile, places.rewardSclad }) pile.mc = mc;
+        var bots = places.bots;
+        (main.bt, main.bt2, main.bt3, main.bt4, main.bt5, main.bt6, main.bt7, main.bt8, main.bt9) =
+            (bots[1], bots[2], bots[3], bots[4], bots[5], bots[6], bots[7], bots[8], bots[9]);
+        for (int n = 1; n <= SceneLayout.LastLevel; n++) LinkPoint(maps.goals[n], main, cm, sf, mc, places);
+        LinkPoint(factories.upgradePoint, main, cm, sf, mc, places);
+        factories.upgradePoint.oj = factories.feeder;
+        factories.upgradePoint.sm = places.shopMan;
+
+        // The character's signs and reward button.
+        cm.countAnimCar = maps.signs[1];
+        cm.countAnimCar2 = maps.signs[2];
+        cm.countAnimCar3 = maps.signs[3];
+        cm.countAnimCar4 = maps.signs[4];
+        cm.countAnimCar5 = maps.signs[5];
+        cm.knopka = places.knopka;
+        cm.rewardMan = places.rewarMan;
+        cm.rewardSclad = places.rewardSclad.gameObject;
+        cm.countAnimReward = places.rewardSign;
+
+        // The camera's showcases.
+        mc.shop = places.shop;
+        mc.firstBot = places.workers;
+        mc.final = goalCar;
+        mc.fabricTabak = factories.fabricaTabakObj;
+        mc.fabricLeden = factories.fabricaByKonfetObj;
+        mc.pole6 = places.botByObj[4]!;
+        mc.pole9 = places.botByObj[7]!;
+        mc.auto = goalCar;
+        mc.rewMan = places.rewarMan;
+
+        var label = driverObject.AddComponent<LevelLabel>();
+        label.sf = sf;
+        label.text = hud.level;
+    }
+
+    private static void LinkPoint(Sites.Vigruzka vg, Sites.Sclad main, CharacterMechanic cm, Start_Finish sf, MyCamera mc, PlacesBuilder places)
+    {
+        vg.sl = main;
+        vg.cm = cm;
+        vg.sf = sf;
+        vg.mc = mc;
+        vg.charMec = cm.gameObject;
+        vg.skladCar = places.skladCar;
+    }
+
+    /// <summary>The end points of items leaving the back, by destination (see the flights' table); those of
+    /// zones not in the scene yet wait out of sight.</summary>
+    private static (Transform root, Transform[] endPos, Transform[] endPosEnerg) FlightEnds(Scene scene)
+    {
+        var root = scene.Create("FlightEnds");
+        var at = new Vector3[32];
+        Array.Fill(at, SceneLayout.UnusedEnd);
+        at[0] = SceneLayout.TruckBed;
+        at[1] = SceneLayout.BotPlace(1) + new Vector3(0, 1, 0);
+        at[3] = SceneLayout.CandyFactory + new Vector3(0, 1, -1.8f);
+        at[4] = SceneLayout.Shop + new Vector3(0, 1, -0.2f);
+        for (int n = 2; n <= 10; n++) at[n + 4] = SceneLayout.BotPlace(n) + new Vector3(0, 1, 0);
+        at[17] = SceneLayout.CandyFactory + new Vector3(0, 1, -1.4f);
+        at[29] = SceneLayout.Field2 + new Vector3(0, 1, -SceneLayout.FieldSize.Y / 2);
+        at[30] = SceneLayout.FactoryUpgrade + new Vector3(0, 1, 1.5f);
+        at[31] = SceneLayout.Field3 + new Vector3(0, 1, -SceneLayout.FieldSize.Y / 2);
+        var endPos = new Transform[32];
+        for (int i = 0; i < 32; i++)
+        {
+            var marker = new GameObject("endPos " + i, root.transform);
+            marker.transform.position = at[i];
+            endPos[i] = marker.transform;
+        }
+        var feeder = new GameObject("endPosEnerg 4", root.transform);
+        feeder.transform.position = SceneLayout.Feeder + new Vector3(0, 1, 0);
+        var energ = new Transform[5];
+        Array.Fill(energ, feeder.transform);
+        return (root.transform, endPos, energ);
     }
 
     public static GameObject BuildCanvas(Scene scene)
@@ -73,41 +222,30 @@ public static class LevelSceneBuilder
         return mc;
     }
 
-    public static CharacterMechanic BuildCharacter(Scene scene, MobileController mc)
-    {
-        var character = scene.Create("Character");
-        character.transform.position = PlayerStart;
-        character.AddComponent<CharacterController>();
-        character.AddComponent<Animator>();
-        var cm = character.AddComponent<CharacterMechanic>();
-        cm.mc = mc;
-
-        var head = new GameObject("Stickman_heads_sphere", character.transform);
-        head.transform.localPosition = new Vector3(0, 1.65f, 0);
-        head.transform.localScale = new Vector3(0.42f, 0.42f, 0.42f);
-        head.AddComponent<SphereCollider>().moves = true;
-        head.AddComponent<MeshRenderer>().shape = Primitive.Sphere;
-        head.GetComponent<MeshRenderer>()!.color = Color.Rgb(255, 214, 170);
-
-        var body = new GameObject("Body", character.transform);
-        body.transform.localPosition = new Vector3(0, 0.9f, 0);
-        body.transform.localScale = new Vector3(0.45f, 0.5f, 0.3f);
-        var br = body.AddComponent<MeshRenderer>();
-        br.shape = Primitive.Capsule;
-        br.color = Color.Rgb(60, 120, 230);
-
-        var end = scene.Create("EndPoint");
-        end.transform.position = new Vector3(0, 0, 20);
-        cm.EndPoint = end.transform;
-        return cm;
-    }
-
-    public static void BuildCameras(Scene scene, GameObject hero)
+    /// <summary>The follow camera, and the bots' camera whose inset shows while the first bot works.</summary>
+    private static MyCamera BuildCameras(Scene scene, GameObject hero, GameObject firstBot)
     {
         var main = scene.Create("Main Camera");
-        main.transform.position = hero.transform.position + CameraOffset;
-        main.transform.rotation = MathUtil.LookRotation(-CameraOffset, Vector3.UnitY);
+        main.transform.position = hero.transform.position + SceneLayout.CameraOffset;
+        main.transform.rotation = MathUtil.LookRotation(-SceneLayout.CameraOffset, Vector3.UnitY);
         main.AddComponent<RenderCamera>();
-        main.AddComponent<MyCamera>().hero = hero;
+        var mc = main.AddComponent<MyCamera>();
+        mc.hero = hero;
+
+        var botCam = scene.Create("Bot Camera");
+        var botOffset = new Vector3(0, 4, -4);
+        botCam.transform.position = firstBot.transform.position + botOffset;
+        botCam.transform.rotation = MathUtil.LookRotation(-botOffset, Vector3.UnitY);
+        var view = botCam.AddComponent<RenderCamera>();
+        view.depth = 1;
+        view.viewportX = 0.74f;
+        view.viewportY = 0.62f;
+        view.viewportWidth = 0.24f;
+        view.viewportHeight = 0.24f;
+        botCam.AddComponent<MyCameraBot>().hero = firstBot;
+        var inset = botCam.AddComponent<InsetView>();
+        inset.view = view;
+        inset.watched = firstBot;
+        return mc;
     }
 }
