@@ -21,12 +21,18 @@ public sealed class MoveObject : Behaviour
         transform.position = NedoBezier.GetPoint(startPos.position, end.position, t);
         transform.rotation = end.rotation;
         t += 5f * app.Time.deltaTime;
-        Invoke(nameof(Vnachalo), 2f);
+        Invoke(nameof(Vnachalo), FlightTimeout.Seconds);
     }
+
+    // Requests left over from this object's earlier flight must not cut a newer flight short.
+    private double _flightStart;
+
+    protected override void OnEnable() => _flightStart = app.Time.time;
 
     /// <summary>Tidies away a flight nobody caught (and resets one that was caught).</summary>
     public void Vnachalo()
     {
+        if (app.Time.time - _flightStart < FlightTimeout.Seconds - FlightTimeout.Slack) return;
         t = 0;
         gameObject.SetActive(false);
     }

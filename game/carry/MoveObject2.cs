@@ -23,7 +23,7 @@ public sealed class MoveObject2 : Behaviour
             tr.rotation = endPos[rotIndex].rotation;
         }
         t += 5f * app.Time.deltaTime;
-        Invoke(nameof(Vnachalo), 2f);
+        Invoke(nameof(Vnachalo), FlightTimeout.Seconds);
     }
 
     /// <summary>Where a destination code sends an item: the index of the position marker (in
@@ -60,8 +60,14 @@ public sealed class MoveObject2 : Behaviour
         return i < endPos.Length;
     }
 
+    // Requests left over from this object's earlier flight must not cut a newer flight short.
+    private double _flightStart;
+
+    protected override void OnEnable() => _flightStart = app.Time.time;
+
     public void Vnachalo()
     {
+        if (app.Time.time - _flightStart < FlightTimeout.Seconds - FlightTimeout.Slack) return;
         t = 0;
         gameObject.SetActive(false);
     }
