@@ -13,7 +13,7 @@ namespace Farmstack.Game.Scenes;
 /// <summary>Builds "SampleScene": every level's map and town, the player with the blade and the column on
 /// its back, the fields, piles, factories, shop, bots and their places, the goal trucks, the cameras and
 /// the HUD, all linked as the rules name them. The character is built before the level driver, so its
-/// creation step runs first; the driver comes last.</summary>
+/// creation step runs first; the maps come after the driver.</summary>
 public static class LevelSceneBuilder
 {
     public static void Build(Scene scene)
@@ -39,6 +39,11 @@ public static class LevelSceneBuilder
         bp.countSigText = hud.countSig;
         bp.countSlaText = hud.countSla;
 
+        // The driver is created before the maps: its start-up decides which map (and so which goal point)
+        // is shown before any goal point loads its counts.
+        var driverObject = scene.Create("Start_Finish");
+        var sf = driverObject.AddComponent<Start_Finish>();
+
         var places = new PlacesBuilder(scene, look);
         places.BuildWarehouse(bp, player.column);
         var main = places.mainWarehouse;
@@ -55,8 +60,6 @@ public static class LevelSceneBuilder
         goalCar.transform.position = SceneLayout.Truck;
         var mc = BuildCameras(scene, player.cm.gameObject, places.botObj[1]!);
 
-        var driverObject = scene.Create("Start_Finish");
-        var sf = driverObject.AddComponent<Start_Finish>();
         places.BuildShop(sf);
 
         // The level driver's links.

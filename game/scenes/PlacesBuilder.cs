@@ -45,6 +45,8 @@ public sealed class PlacesBuilder
         workerSclad = _look.Group("workerSclad", null, SceneLayout.WorkerWarehouse, active: false);
         var t = workerSclad.transform;
         _look.Box(t, V(-1.9f, 1.2f, 0.8f), V(0.2f, 2.4f, 3.4f), SceneColors.Wood, "wall");
+        _look.Box(t, V(0, 1, 6.2f), V(2.6f, 2, 1.6f), SceneColors.Wall, "workers' hut");
+        _look.Box(t, V(0, 2.2f, 6.2f), V(3f, 0.4f, 2f), SceneColors.Roof, "workers' hut roof");
         _look.Box(t, V(0, 2.5f, 0.8f), V(4.2f, 0.2f, 3.6f), SceneColors.Roof, "roof");
         mainWarehouse = PileBuilder.Build(_look, t, "botSclad", Vector3.Zero, PileBuilder.Role.Bots, 20, ItemKind.Crop, bp, column, null);
         for (int n = 1; n <= SceneLayout.LastLevel; n++)
@@ -58,19 +60,17 @@ public sealed class PlacesBuilder
 
     public void BuildWorkersAndBots()
     {
-        workers = _look.Group("workers", null, SceneLayout.Workers, active: false);
-        _look.Box(workers.transform, V(0, 1, 1.2f), V(2.6f, 2, 1.6f), SceneColors.Wall, "hut");
-        _look.Box(workers.transform, V(0, 2.2f, 1.2f), V(3f, 0.4f, 2f), SceneColors.Roof, "hut roof");
+        // The workers' place is where the first bot is bought: the first full cut shows it, a reload with
+        // no bot bought shows it again (as the first bot's purchase place), and buying the bot hides it.
         for (int n = 1; n <= 10; n++)
         {
-            var parent = n == 1 ? workers.transform : null;
-            var at = n == 1 ? SceneLayout.BotPlace(1) - SceneLayout.Workers : SceneLayout.BotPlace(n);
-            var place = _look.Group("botByObj" + n, parent, at, active: n == 1);
+            var place = _look.Group(n == 1 ? "workers" : "botByObj" + n, null, SceneLayout.BotPlace(n), active: false);
             _look.Shape("plot", place.transform, Primitive.Plane, V(0, 0.02f, 0), V(1.8f, 1, 1.8f), SceneColors.ZoneMat);
             _look.Box(place.transform, V(0.9f, 0.6f, 0.9f), V(0.1f, 1.2f, 0.1f), SceneColors.Wood, "post");
             _look.Box(place.transform, V(0.9f, 1.25f, 0.9f), V(0.7f, 0.45f, 0.08f), SceneColors.Sign, "board");
             botByObj[n] = place;
         }
+        workers = botByObj[1]!;
         for (int n = 1; n <= 9; n++)
         {
             var bot = Stickman("bot" + n, null, SceneLayout.BotStand(n), SceneColors.BotShirt);

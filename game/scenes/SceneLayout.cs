@@ -108,7 +108,7 @@ public static class SceneLayout
     public static int LastLevel => Levels.Length - 1;
 
     /// <summary>A position of a bot purchase place (n from 1 to 10; 1 sits in the workers' place).</summary>
-    public static Vector3 BotPlace(int n) => n == 1 ? Workers + new Vector3(0, 0, -1.2f) : BotPlaces + new Vector3(0, 0, (n - 2) * BotPlaceStep);
+    public static Vector3 BotPlace(int n) => n == 1 ? Workers : BotPlaces + new Vector3(0, 0, (n - 2) * BotPlaceStep);
 
     public static Vector3 BotStand(int n) => BotPlace(n) + new Vector3(2.2f, 0, 0);
 }
