@@ -1,0 +1,67 @@
+using System.Numerics;
+using Farmstack.Game.Level;
+using Farmstack.Game.Scenes;
+using Farmstack.Game.Sites;
+using Farmstack.Platform.Core;
+using Farmstack.Platform.Storage;
+using Farmstack.Platform.Ui;
+using AutopilotDriver = Farmstack.Game.Autopilot.Autopilot;
+
+namespace Farmstack.Tests.Game;
+
+public class AutopilotTests
+{
+    [Fact]
+    public void The_autopilot_presses_an_ads_close_button_through_the_pointer_while_the_game_is_held()
+    {
+        int clicks = 0;
+        GameObjectHolder holder = new();
+        var app = TestApp.WithScene(s =>
+        {
+            var canvas = s.Create("AdCanvas");
+            canvas.AddComponent<Canvas>().sortOrder = 1000;
+            canvas.AddComponent<RectTransform>().Fill();
+            var button = new Farmstack.Platform.Scenes.GameObject("AdCloseButton", canvas.transform);
+            var rect = button.AddComponent<RectTransform>();
+            rect.anchorMin = rect.anchorMax = new Vector2(1, 1);
+            rect.anchoredPosition = new Vector2(-44, -44);
+            rect.sizeDelta = new Vector2(64, 64);
+            button.AddComponent<Image>();
+            button.AddComponent<Button>().onClick = () =>
+            {
+                clicks++;
+                holder.button!.SetActive(false);
+            };
+            button.SetActive(false);
+            holder.button = button;
+        }, new AppOptions { Headless = true, Autoplay = true });
+        app.InputDrivers.Add(new AutopilotDriver());
+        app.Tick();
+        app.Hold();
+        holder.button!.SetActive(true);
+        app.Run(30);
+        Assert.Equal(1, clicks);
+        Assert.False(app.Input.pointerHeld);
+    }
+
+    private sealed class GameObjectHolder
+    {
+        public Farmstack.Platform.Scenes.GameObject? button;
+    }
+
+    [Fact]
+    public void On_a_later_level_the_autopilot_delivers_crop_to_that_levels_goal()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(GameKeys.levelScore, 3);
+        var app = new Application(new AppOptions { Headless = true, Autoplay = true, Store = store });
+        GameSetup.Configure(app);
+        app.InputDrivers.Add(new AutopilotDriver());
+        app.LoadFirstScene(GameSetup.FirstScene);
+        app.Run(6000);
+        var goal = app.Scene.FindObjectOfType<Vigruzka>()!;
+        Assert.Equal(31, goal.nomer);
+        Assert.True(goal.kapsuls >= 10, $"delivered {goal.kapsuls}");
+        Assert.Equal(goal.kapsuls, store.GetInt(GameKeys.kapsulsStatok1Score));
+    }
+}
