@@ -4,7 +4,7 @@ namespace Farmstack.Game.Scenes.Art;
 
 /// <summary>One material per colour for a run, so that shapes of a colour share it. Kept per run
 /// (through the application's shared holders), never in a static, so parallel runs stay apart.</summary>
-public sealed class ArtMaterials
+internal sealed class ArtMaterials
 {
     private readonly Dictionary<Color, Material> _byColor = new();
 
@@ -17,6 +17,4 @@ public sealed class ArtMaterials
         }
         return m;
     }
-
-    public int Count => _byColor.Count;
 }

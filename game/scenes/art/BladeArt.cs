@@ -11,9 +11,9 @@ internal static class BladeArt
 {
     public const float Diameter = 0.8f;
 
-    public static GameObject Build(Scene scene, Transform parent)
+    public static GameObject Build(Scene scene, Transform parent, string name)
     {
-        var root = scene.Create("Blade", parent);
+        var root = scene.Create(name, parent);
         var t = root.transform;
         // Two squares turned 45° apart: their corners stick out past the disk as teeth.
         float side = 0.47f * 2 / MathF.Sqrt(2);

@@ -14,8 +14,9 @@ public static class Props
     public static StickmanParts Stickman(Scene scene, Transform parent, Color shirt, string headName) =>
         StickmanArt.Build(scene, parent, shirt, headName);
 
-    /// <summary>A toothed steel disk 0.8 across, centred and lying flat, with a short shaft up to the hand.</summary>
-    public static GameObject Blade(Scene scene, Transform parent) => BladeArt.Build(scene, parent);
+    /// <summary>A toothed steel disk 0.8 across, centred and lying flat, with a short shaft up to the hand.
+    /// The name can be given at once, as the blades are told apart by name ("myLezvie", "lezvie", "lezvie1" ...).</summary>
+    public static GameObject Blade(Scene scene, Transform parent, string name = "Blade") => BladeArt.Build(scene, parent, name);
 
     /// <summary>An item look about 0.35 across centred on its object: kind 1 crop, 2 cigarettes, 3 candy.</summary>
     public static GameObject Item(Scene scene, Transform parent, string name, int kind) =>

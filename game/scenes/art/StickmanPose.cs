@@ -109,7 +109,7 @@ public sealed class StickmanPose : Behaviour
             var d = p - _lastPos;
             float speed = MathF.Sqrt(d.X * d.X + d.Z * d.Z) / dt;
             moving = speed > 0.15f;
-            if (moving) _pace = Math.Clamp(speed / SwingPace, 0.6f, 1.8f);
+            if (moving) _pace = Math.Clamp(speed / SwingPace, 0.4f, 1.8f);
         }
         _lastPos = p;
         _hasLast = true;
