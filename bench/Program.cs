@@ -1,1 +1,20 @@
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Farmstack.Bench;
+
+// --quick: a short in-process job that prints the figures in a minute or so; without it the full default job.
+bool quick = args.Contains("--quick");
+var rest = args.Where(a => a != "--quick").ToList();
+var job = quick
+    ? Job.ShortRun.WithWarmupCount(2).WithIterationCount(5).WithToolchain(InProcessEmitToolchain.Instance)
+    : Job.Default;
+var config = ManualConfig.Create(DefaultConfig.Instance)
+    .AddJob(job)
+    .AddColumn(StatisticColumn.Median);
+// Run every benchmark unless the caller narrowed them down (BenchmarkSwitcher would otherwise ask).
+if (!rest.Any(a => a.StartsWith("--filter", StringComparison.Ordinal))) rest.AddRange(new[] { "--filter", "*" });
+BenchmarkSwitcher.FromTypes(new[] { typeof(FarmstackBenchmarks) }).Run(rest.ToArray(), config);
 return 0;

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Farmstack.Desktop.Audio;
+using Farmstack.Desktop.Input;
+using Farmstack.Desktop.Menu;
+using Farmstack.Desktop.Rendering;
+using Farmstack.Platform.Core;
+using Raylib_cs;
+
+namespace Farmstack.Desktop.Hosts;
+
+/// <summary>The game in a resizable window: a fixed-timestep loop (real time is eaten in 1/60 s ticks, with
+/// the catch-up capped so a stall slows the game down instead of freezing it), the renderer, sound,
+/// keyboard / gamepad / mouse, F11 fullscreen, the Esc menu, and pause on focus loss.</summary>
+public sealed class WindowHost : GameHost
+{
+    public const string Title = "Farmstack";
+    private const int StartWidth = 1280, StartHeight = 720;
+    private const int MaxCatchUpTicks = 5;
+    /// <summary>A capture run does this many ticks per shown frame, with no wait for real time.</summary>
+    private const int FastTicksPerFrame = 4;
+    /// <summary>A frame this close to one tick counts as exactly one, so vsync jitter does not give 0-2-0-2 ticks.</summary>
+    private const double VsyncSnap = 0.002;
+
+    private readonly InputMapper _input = new();
+    private readonly PauseMenu _menu = new();
+    private Renderer? _renderer;
+    private AudioPlayer? _audio;
+    private bool _window;
+    private bool _quit;
+    private bool _focused = true, _hadFocus;
+    private double _startTime;
+
+    public WindowHost(RunOptions options) : base(options)
+    {
+    }
+
+    public override Vector2 ScreenSize => _window ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : new Vector2(StartWidth, StartHeight);
+
+    public override bool Online => !options.Scripted;
+
+    public override bool Open(out string problem)
+    {
+        problem = "";
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Fast) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "Farmstack: cannot open a window (no display?); --headless runs without one";
+            return false;
+        }
+        _window = true;
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc opens the menu
+        // Vsync paces the loop where there is a display that has it; the cap keeps a virtual one from spinning.
+        Raylib.SetTargetFPS(options.Fast ? 0 : 144);
+        try
+        {
+            _renderer = new Renderer();
+        }
+        catch (InvalidOperationException e)
+        {
+            problem = $"Farmstack: {e.Message}";
+            return false;
+        }
+        return true;
+    }
+
+    public override int Run(Application app)
+    {
+        var renderer = _renderer ?? throw new InvalidOperationException("The window is not open");
+        _audio = new AudioPlayer(app.Log);
+        var limit = new RunLimit(options);
+        _startTime = Raylib.GetTime();
+        double last = _startTime, backlog = 0;
+        bool captured = false, captureFailed = false;
+
+        while (!limit.Done)
+        {
+            if (Raylib.WindowShouldClose() || _quit)
+            {
+                limit.StoppedByPlayer(app);
+                break;
+            }
+            HandleKeys(app);
+            TrackFocus(app);
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w > 0 && h > 0) app.ScreenSize = new Vector2(w, h);
+            _input.Poll(h, _menu.IsOpen);
+
+            int ticks;
+            if (options.Fast) ticks = FastTicksPerFrame;
+            else
+            {
+                double now = Raylib.GetTime();
+                double frame = Math.Min(now - last, 0.25);
+                last = now;
+                if (Math.Abs(frame - GameTime.TickSeconds) < VsyncSnap) frame = GameTime.TickSeconds;
+                backlog += frame;
+                ticks = (int)(backlog / GameTime.TickSeconds);
+                if (ticks > MaxCatchUpTicks)
+                {
+                    ticks = MaxCatchUpTicks;
+                    backlog = 0;
+                }
+                else backlog -= ticks * GameTime.TickSeconds;
+            }
+            for (int i = 0; i < ticks && !limit.Done; i++)
+            {
+                _input.Feed(app.Input);
+                app.Tick();
+                _audio.Play(app.Audio);
+                limit.AfterTick(app);
+            }
+
+            bool capture = limit.Done && options.Screenshot != null;
+            if (!DrawFrame(app, renderer, capture)) captureFailed = true;
+            captured |= capture;
+        }
+        // Closed by the player: the last frame is still the one to keep.
+        if (options.Screenshot != null && !captured && !DrawFrame(app, renderer, true)) captureFailed = true;
+
+        limit.Report(Console.Out, Console.Error);
+        if (captureFailed)
+        {
+            Console.Error.WriteLine($"Farmstack: could not write the screenshot '{options.Screenshot}'");
+            return limit.Failed ? limit.ExitCode : ExitCodes.Display;
+        }
+        if (options.Screenshot != null) Console.WriteLine($"Screenshot saved to {options.Screenshot}");
+        return limit.ExitCode;
+    }
+
+    private void HandleKeys(Application app)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            if (_menu.IsOpen) CloseMenu(app);
+            else
+            {
+                _menu.Open();
+                app.Hold();
+            }
+            return;
+        }
+        if (!_menu.IsOpen) return;
+        switch (_menu.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            case MenuChoice.Resume:
+                CloseMenu(app);
+                break;
+            case MenuChoice.ToggleSound:
+                bool on = !app.Audio.soundOn;
+                app.Enter(() => Sdk.Settings.SetSoundActive(on));
+                break;
+            case MenuChoice.Quit:
+                _quit = true;
+                break;
+        }
+    }
+
+    private void CloseMenu(Application app)
+    {
+        _menu.Close();
+        app.Release();
+    }
+
+    /// <summary>Losing focus is what going to the background is on a phone. A window that never had focus
+    /// (a virtual display without a window manager) is not "losing" it.</summary>
+    private void TrackFocus(Application app)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _hadFocus = true;
+        if (!_hadFocus || focused == _focused) return;
+        _focused = focused;
+        app.SetPaused(!focused);
+    }
+
+    /// <summary>Draws one frame; with <paramref name="capture"/> also saves it as the screenshot. False when that failed.</summary>
+    private bool DrawFrame(Application app, Renderer renderer, bool capture)
+    {
+        bool ok = true;
+        Raylib.BeginDrawing();
+        renderer.Draw(app);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Audio.soundOn);
+        else WindowHint.Draw(renderer.Fonts, w, Raylib.GetTime() - _startTime);
+        if (capture) ok = SaveScreenshot(options.Screenshot!);
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    /// <summary>Reads the finished back buffer before it is swapped away.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok && File.Exists(path);
+    }
+
+    public override void Dispose()
+    {
+        _audio?.Dispose();
+        _audio = null;
+        _renderer?.Dispose();
+        _renderer = null;
+        if (_window) Raylib.CloseWindow();
+        _window = false;
+        base.Dispose();
+    }
+}

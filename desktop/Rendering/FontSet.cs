@@ -1,0 +1,132 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Farmstack.Desktop.Rendering;
+
+/// <summary>A regular and a bold TrueType face found on the system, loaded once at a large size with
+/// mipmaps so small labels stay smooth; raylib's built-in font when none is found.
+/// Texts are turned into UTF-8 once and reused, so a steady frame makes no strings or buffers.</summary>
+public sealed unsafe class FontSet : IDisposable
+{
+    public const int BaseSize = 64;
+    private const int MaxCached = 4096;
+
+    private static readonly (string regular, string bold)[] Candidates =
+    {
+        ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/TTF/DejaVuSans.ttf", "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf", "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf"),
+        ("/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf", "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf"),
+        ("/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf", "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf"),
+        ("/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf", "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf"),
+        ("/usr/share/fonts/noto/NotoSans-Regular.ttf", "/usr/share/fonts/noto/NotoSans-Bold.ttf"),
+        (WindowsFont("segoeui.ttf"), WindowsFont("segoeuib.ttf")),
+        (WindowsFont("arial.ttf"), WindowsFont("arialbd.ttf")),
+        // raylib reads .ttf/.otf, not the .ttc collections macOS keeps Helvetica in; Arial ships as .ttf there.
+        ("/System/Library/Fonts/Supplemental/Arial.ttf", "/System/Library/Fonts/Supplemental/Arial Bold.ttf"),
+        ("/Library/Fonts/Arial.ttf", "/Library/Fonts/Arial Bold.ttf"),
+    };
+
+    private readonly Dictionary<string, Entry> _cache = new(StringComparer.Ordinal);
+    private readonly Font _regular;
+    private readonly Font _bold;
+    private readonly bool _ownRegular, _ownBold;
+
+    private sealed class Entry
+    {
+        public readonly byte[] utf8;
+        public Vector2 regularSize = new(float.NaN);
+        public Vector2 boldSize = new(float.NaN);
+
+        public Entry(string text)
+        {
+            utf8 = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+            Encoding.UTF8.GetBytes(text, utf8);
+        }
+    }
+
+    /// <summary>Which file the text comes from, for the log.</summary>
+    public string Source { get; }
+
+    public FontSet()
+    {
+        var codepoints = Codepoints();
+        foreach (var (regular, bold) in Candidates)
+        {
+            if (regular.Length == 0 || !File.Exists(regular)) continue;
+            if (!TryLoad(regular, codepoints, out _regular)) continue;
+            _ownRegular = true;
+            if (File.Exists(bold) && TryLoad(bold, codepoints, out _bold)) _ownBold = true;
+            else _bold = _regular;
+            Source = regular;
+            return;
+        }
+        _regular = _bold = Raylib.GetFontDefault();
+        Source = "raylib's built-in font";
+    }
+
+    /// <summary>Width and height of the text at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(string text, float size, bool bold)
+    {
+        var e = Lookup(text);
+        ref var s = ref bold ? ref e.boldSize : ref e.regularSize;
+        if (float.IsNaN(s.X))
+        {
+            var font = bold ? _bold : _regular;
+            fixed (byte* p = e.utf8) s = Raylib.MeasureTextEx(font, (sbyte*)p, BaseSize, Spacing(BaseSize));
+        }
+        return s * (size / BaseSize);
+    }
+
+    /// <summary>Draws the text with its top left corner at <paramref name="topLeft"/> (raylib's y-down pixels).</summary>
+    public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color, bool bold)
+    {
+        var e = Lookup(text);
+        fixed (byte* p = e.utf8) Raylib.DrawTextEx(bold ? _bold : _regular, (sbyte*)p, topLeft, size, Spacing(size), color);
+    }
+
+    private static float Spacing(float size) => size / 64f;
+
+    private Entry Lookup(string text)
+    {
+        if (_cache.TryGetValue(text, out var e)) return e;
+        if (_cache.Count >= MaxCached) _cache.Clear(); // counters that tick up leave old texts behind
+        e = new Entry(text);
+        _cache.Add(text, e);
+        return e;
+    }
+
+    private static bool TryLoad(string path, int[] codepoints, out Font font)
+    {
+        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        // On a bad file raylib hands back its built-in font rather than failing.
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return true;
+    }
+
+    /// <summary>Latin with accents, Cyrillic, and the punctuation a game's labels use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c);
+        for (int c = 0x400; c < 0x460; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 });
+        return list.Distinct().ToArray();
+    }
+
+    private static string WindowsFont(string file)
+    {
+        var dir = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        return dir.Length == 0 ? "" : Path.Combine(dir, file);
+    }
+
+    public void Dispose()
+    {
+        if (_ownBold) Raylib.UnloadFont(_bold);
+        if (_ownRegular) Raylib.UnloadFont(_regular);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Farmstack.Desktop.Rendering;
+
+/// <summary>The one shader of the 3D pass: a per-instance model matrix, lambert sunlight plus a soft
+/// sky/ground ambient, lit per vertex (the software rasterizer pays per pixel, and the shapes are flat-coloured).
+/// Normals use the cofactor of the model's upper 3×3, which is the inverse transpose up to scale, so
+/// stretched shapes light right without a matrix inverse per vertex.</summary>
+public sealed unsafe class InstancedLitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        out vec4 vertexColor;
+        void main()
+        {
+            mat3 m = mat3(instanceTransform);
+            vec3 n = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
+            n *= sign(dot(m[0], cross(m[1], m[2])));
+            float len = length(n);
+            n = len > 1e-12 ? n / len : vec3(0.0, 1.0, 0.0);
+            float sun = max(dot(n, -lightDir), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 light = ambient * mix(vec3(0.72, 0.70, 0.68), vec3(1.08, 1.10, 1.14), sky) + lightColor * sun * (1.0 - ambient * 0.6);
+            vertexColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 vertexColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vertexColor;
+        }
+        """;
+
+    private readonly int _lightDir, _lightColor, _ambient;
+
+    public readonly Shader Shader;
+    public Material Material;
+
+    public InstancedLitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The 3D shader did not compile on this OpenGL driver");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    /// <summary>Sunlight for the frame, in raylib space: the direction the light travels.</summary>
+    public void SetLight(Vector3 direction, Vector3 color, float ambient)
+    {
+        Raylib.SetShaderValue(Shader, _lightDir, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Float);
+    }
+
+    public void SetColor(Raylib_cs.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    public void Dispose()
+    {
+        // The material's maps belong to it; its shader is ours and goes with it.
+        Raylib.UnloadMaterial(Material);
+        Material = default;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Farmstack.Platform.Rendering;
+using Raylib_cs;
+
+namespace Farmstack.Desktop.Rendering;
+
+/// <summary>World labels (station counts, bot bars) projected through the main camera and drawn as screen text,
+/// with a dark outline so they read on any background.</summary>
+public sealed class LabelPainter
+{
+    private readonly FontSet _fonts;
+    private readonly List<Item> _items = new();
+
+    private readonly struct Item
+    {
+        public readonly WorldLabel label;
+        public readonly Vector3 position;
+
+        public Item(WorldLabel label, Vector3 position)
+        {
+            this.label = label;
+            this.position = position;
+        }
+    }
+
+    public LabelPainter(FontSet fonts) => _fonts = fonts;
+
+    public int Count => _items.Count;
+
+    public void Clear() => _items.Clear();
+
+    /// <summary>A label to draw this frame at its world position (ours, not raylib's).</summary>
+    public void Add(WorldLabel label, Vector3 worldPosition)
+    {
+        if (string.IsNullOrEmpty(label.text) || label.color.a <= 0.001f || label.fontSize <= 0) return;
+        _items.Add(new Item(label, worldPosition + label.offset));
+    }
+
+    /// <summary>Draws them for a camera whose viewport is (vx, vy, vw, vh) in top-left pixels.</summary>
+    public void Draw(in Matrix4x4 viewProjection, float vx, float vy, float vw, float vh)
+    {
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var it = _items[i];
+            if (!RaylibSpace.Project(RaylibSpace.Point(it.position), viewProjection, vx, vy, vw, vh, out var at)) continue;
+            var l = it.label;
+            var size = _fonts.Measure(l.text, l.fontSize, true);
+            if (at.X + size.X < vx || at.X - size.X > vx + vw || at.Y + size.Y < vy || at.Y - size.Y > vy + vh) continue;
+            var topLeft = new Vector2(MathF.Round(at.X - size.X / 2), MathF.Round(at.Y - size.Y / 2));
+            var color = UiColors.ToRaylib(l.color);
+            if (l.outline)
+            {
+                float o = MathF.Max(1f, l.fontSize / 16f);
+                var dark = new Raylib_cs.Color(20, 24, 32, (int)(color.A * 0.85f));
+                _fonts.Draw(l.text, topLeft + new Vector2(-o, 0), l.fontSize, dark, true);
+                _fonts.Draw(l.text, topLeft + new Vector2(o, 0), l.fontSize, dark, true);
+                _fonts.Draw(l.text, topLeft + new Vector2(0, -o), l.fontSize, dark, true);
+                _fonts.Draw(l.text, topLeft + new Vector2(0, o), l.fontSize, dark, true);
+            }
+            _fonts.Draw(l.text, topLeft, l.fontSize, color, true);
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Farmstack.Desktop.Rendering;
+
+/// <summary>Collects vertices and triangles of one primitive and uploads them as a raylib mesh.
+/// Triangles are wound by their vertex normals, so every generator gets front faces right by construction.</summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> _positions = new();
+    private readonly List<Vector3> _normals = new();
+    private readonly List<ushort> _indices = new();
+
+    public int VertexCount => _positions.Count;
+
+    public int Vertex(Vector3 position, Vector3 normal)
+    {
+        if (_positions.Count >= ushort.MaxValue) throw new InvalidOperationException("A primitive mesh has too many vertices");
+        _positions.Add(position);
+        _normals.Add(Vector3.Normalize(normal));
+        return _positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle counter-clockwise as seen from the side its vertex normals face
+    /// (raylib culls the clockwise side). Zero-area triangles (sphere poles) are left out.</summary>
+    public void Triangle(int a, int b, int c)
+    {
+        var pa = _positions[a];
+        var face = Vector3.Cross(_positions[b] - pa, _positions[c] - pa);
+        if (face.LengthSquared() < 1e-12f) return;
+        var outward = _normals[a] + _normals[b] + _normals[c];
+        if (Vector3.Dot(face, outward) < 0) (b, c) = (c, b);
+        _indices.Add((ushort)a);
+        _indices.Add((ushort)b);
+        _indices.Add((ushort)c);
+    }
+
+    public void Quad(int a, int b, int c, int d)
+    {
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+
+    /// <summary>Copies the arrays into raylib-owned memory (UnloadMesh frees them) and uploads them.</summary>
+    public unsafe Mesh Upload()
+    {
+        var mesh = new Mesh(_positions.Count, _indices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<Vector3>();
+        var n = mesh.NormalsAs<Vector3>();
+        var t = mesh.TexCoordsAs<Vector2>();
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < _positions.Count; i++)
+        {
+            v[i] = _positions[i];
+            n[i] = _normals[i];
+            t[i] = Vector2.Zero;
+        }
+        for (int i = 0; i < _indices.Count; i++) idx[i] = _indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

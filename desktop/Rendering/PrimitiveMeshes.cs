@@ -1,0 +1,174 @@
+using System.Numerics;
+using Farmstack.Platform.Rendering;
+using Raylib_cs;
+
+namespace Farmstack.Desktop.Rendering;
+
+/// <summary>One cached mesh per primitive, in the unit sizes the engine documents: box 1×1×1, sphere of
+/// diameter 1, cylinder and cone of diameter 1 and height 1 (cone tip up), capsule of diameter 1 and
+/// height 2, plane 1×1 in x and z; all centred on the origin. raylib's own cylinder and cone stand on
+/// the origin and it has no capsule, so these are built here. Round shapes come in two levels of detail:
+/// the software rasterizer pays per vertex for thousands of instances, and a shape a few pixels across
+/// looks the same with a fifth of the triangles.</summary>
+public sealed class PrimitiveMeshes : IDisposable
+{
+    private readonly Mesh[] _fine = new Mesh[6];
+    private readonly Mesh[] _coarse = new Mesh[6];
+
+    public PrimitiveMeshes()
+    {
+        Build(_fine, slices: 12, sphereRings: 8, capsuleRings: 8);
+        Build(_coarse, slices: 8, sphereRings: 6, capsuleRings: 6);
+    }
+
+    private static void Build(Mesh[] into, int slices, int sphereRings, int capsuleRings)
+    {
+        into[(int)Primitive.Box] = Box().Upload();
+        into[(int)Primitive.Sphere] = Rounded(slices, sphereRings, 0f).Upload();
+        into[(int)Primitive.Cylinder] = Cylinder(slices).Upload();
+        into[(int)Primitive.Cone] = Cone(slices).Upload();
+        into[(int)Primitive.Capsule] = Rounded(slices, capsuleRings, 0.5f).Upload();
+        into[(int)Primitive.Plane] = Plane().Upload();
+    }
+
+    public Mesh Fine(Primitive p) => _fine[(int)p];
+
+    public Mesh Coarse(Primitive p) => _coarse[(int)p];
+
+    /// <summary>Radius of the sphere around the unit primitive, for culling.</summary>
+    public static float BoundingRadius(Primitive p) => p switch
+    {
+        Primitive.Box => 0.8661f,
+        Primitive.Sphere => 0.5f,
+        Primitive.Capsule => 1f,
+        _ => 0.7072f,
+    };
+
+    private static MeshBuilder Box()
+    {
+        var b = new MeshBuilder();
+        for (int axis = 0; axis < 3; axis++)
+        for (int sign = -1; sign <= 1; sign += 2)
+        {
+            var n = Axis(axis) * sign;
+            var u = Axis((axis + 1) % 3) * 0.5f;
+            var w = Axis((axis + 2) % 3) * 0.5f;
+            var c = n * 0.5f;
+            b.Quad(b.Vertex(c - u - w, n), b.Vertex(c + u - w, n), b.Vertex(c + u + w, n), b.Vertex(c - u + w, n));
+        }
+        return b;
+    }
+
+    /// <summary>A sphere of radius 0.5; with <paramref name="halfStretch"/> its two halves move apart by
+    /// that much each, which makes the capsule (the band between them is its straight part).</summary>
+    private static MeshBuilder Rounded(int slices, int rings, float halfStretch)
+    {
+        var b = new MeshBuilder();
+        var rows = new List<int>();
+        int half = rings / 2;
+        for (int r = 0; r <= rings; r++)
+        {
+            // The equator row is emitted twice when stretched: once for the top half, once for the bottom.
+            int copies = halfStretch > 0 && r == half ? 2 : 1;
+            for (int k = 0; k < copies; k++)
+            {
+                float theta = MathF.PI * r / rings;
+                float lift = halfStretch == 0 ? 0 : (r < half || (r == half && k == 0) ? halfStretch : -halfStretch);
+                rows.Add(b.VertexCount);
+                for (int s = 0; s <= slices; s++)
+                {
+                    float phi = 2 * MathF.PI * s / slices;
+                    var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                    b.Vertex(n * 0.5f + new Vector3(0, lift, 0), n);
+                }
+            }
+        }
+        for (int i = 0; i + 1 < rows.Count; i++)
+        for (int s = 0; s < slices; s++)
+        {
+            int a = rows[i] + s, c = rows[i + 1] + s;
+            b.Quad(a, a + 1, c + 1, c);
+        }
+        return b;
+    }
+
+    private static MeshBuilder Cylinder(int slices)
+    {
+        var b = new MeshBuilder();
+        for (int s = 0; s < slices; s++)
+        {
+            Ring(s, slices, out var p0, out var p1);
+            int a = b.Vertex(p0 + new Vector3(0, -0.5f, 0), p0);
+            int c = b.Vertex(p1 + new Vector3(0, -0.5f, 0), p1);
+            int d = b.Vertex(p1 + new Vector3(0, 0.5f, 0), p1);
+            int e = b.Vertex(p0 + new Vector3(0, 0.5f, 0), p0);
+            b.Quad(a, c, d, e);
+        }
+        Cap(b, slices, 0.5f, Vector3.UnitY);
+        Cap(b, slices, -0.5f, -Vector3.UnitY);
+        return b;
+    }
+
+    private static MeshBuilder Cone(int slices)
+    {
+        var b = new MeshBuilder();
+        var tip = new Vector3(0, 0.5f, 0);
+        for (int s = 0; s < slices; s++)
+        {
+            Ring(s, slices, out var p0, out var p1);
+            // The side leans at 45°: radius 0.5 over height 1 gives the normal (2·radial, 1) normalised.
+            var n0 = new Vector3(p0.X * 2, 0.5f, p0.Z * 2);
+            var n1 = new Vector3(p1.X * 2, 0.5f, p1.Z * 2);
+            int a = b.Vertex(p0 + new Vector3(0, -0.5f, 0), n0);
+            int c = b.Vertex(p1 + new Vector3(0, -0.5f, 0), n1);
+            int t = b.Vertex(tip, n0 + n1);
+            b.Triangle(a, c, t);
+        }
+        Cap(b, slices, -0.5f, -Vector3.UnitY);
+        return b;
+    }
+
+    private static MeshBuilder Plane()
+    {
+        var b = new MeshBuilder();
+        var up = Vector3.UnitY;
+        b.Quad(b.Vertex(new(-0.5f, 0, -0.5f), up), b.Vertex(new(0.5f, 0, -0.5f), up),
+            b.Vertex(new(0.5f, 0, 0.5f), up), b.Vertex(new(-0.5f, 0, 0.5f), up));
+        return b;
+    }
+
+    private static void Cap(MeshBuilder b, int slices, float y, Vector3 normal)
+    {
+        int centre = b.Vertex(new Vector3(0, y, 0), normal);
+        for (int s = 0; s < slices; s++)
+        {
+            Ring(s, slices, out var p0, out var p1);
+            b.Triangle(centre, b.Vertex(p0 + new Vector3(0, y, 0), normal), b.Vertex(p1 + new Vector3(0, y, 0), normal));
+        }
+    }
+
+    /// <summary>Two neighbouring points on the unit primitive's rim (radius 0.5, y = 0).</summary>
+    private static void Ring(int slice, int slices, out Vector3 p0, out Vector3 p1)
+    {
+        float a0 = 2 * MathF.PI * slice / slices, a1 = 2 * MathF.PI * (slice + 1) / slices;
+        p0 = new Vector3(MathF.Cos(a0) * 0.5f, 0, MathF.Sin(a0) * 0.5f);
+        p1 = new Vector3(MathF.Cos(a1) * 0.5f, 0, MathF.Sin(a1) * 0.5f);
+    }
+
+    private static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
+
+    public void Dispose()
+    {
+        Unload(_fine);
+        Unload(_coarse);
+    }
+
+    private static void Unload(Mesh[] meshes)
+    {
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            if (meshes[i].VaoId != 0) Raylib.UnloadMesh(meshes[i]);
+            meshes[i] = default;
+        }
+    }
+}
