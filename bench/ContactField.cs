@@ -39,8 +39,7 @@ public sealed class ContactField : IDisposable
         _phases = new float[_movers.Length];
         for (int i = 0; i < _movers.Length; i++)
         {
-            // Built outside the scene first: the contact pass files a volume as moving or still when it joins.
-            var go = new GameObject("Moving" + i);
+            var go = scene.Create("Moving" + i);
             _centres[i] = new Vector3(Next(rnd, side), 0.5f, Next(rnd, side));
             _phases[i] = (float)rnd.NextDouble() * MathF.Tau;
             go.transform.position = _centres[i];
@@ -48,7 +47,6 @@ public sealed class ContactField : IDisposable
             sphere.radius = 0.5f;
             sphere.moves = true;
             _counters.Add(go.AddComponent<ContactCounter>());
-            scene.Register(go);
             _movers[i] = go.transform;
         }
         for (int i = 0; i < 10; i++) Step(); // past the first begin events

@@ -85,8 +85,7 @@ public sealed unsafe class Renderer : IDisposable
     private void Visit(Transform t, in Matrix4x4 parentWorld, bool hasParent)
     {
         var go = t.gameObject;
-        // Its parents are active (we came down through them), so this is the object's own flag.
-        if (!go.activeInHierarchy) return;
+        if (!go.activeSelf) return; // its parents are active: we came down through them
         var local = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) *
                     Matrix4x4.CreateTranslation(t.localPosition);
         var world = hasParent ? local * parentWorld : local;
