@@ -109,6 +109,7 @@ public sealed class WindowHost : GameHost
             }
             for (int i = 0; i < ticks && !limit.Done; i++)
             {
+                if (i == ticks - 1) renderer.CaptureBeforeTick(app);
                 _input.Feed(app.Input);
                 app.Tick();
                 _audio.Play(app.Audio);
@@ -116,11 +117,13 @@ public sealed class WindowHost : GameHost
             }
 
             bool capture = limit.Done && options.Screenshot != null;
-            if (!DrawFrame(app, renderer, capture)) captureFailed = true;
+            // A capture shows the state as it is; otherwise the blend towards the tick real time is heading for.
+            float alpha = options.Fast || capture ? 1f : (float)(backlog / GameTime.TickSeconds);
+            if (!DrawFrame(app, renderer, capture, alpha)) captureFailed = true;
             captured |= capture;
         }
         // Closed by the player: the last frame is still the one to keep.
-        if (options.Screenshot != null && !captured && !DrawFrame(app, renderer, true)) captureFailed = true;
+        if (options.Screenshot != null && !captured && !DrawFrame(app, renderer, true, 1f)) captureFailed = true;
 
         limit.Report(Console.Out, Console.Error);
         if (captureFailed)
@@ -179,11 +182,11 @@ public sealed class WindowHost : GameHost
     }
 
     /// <summary>Draws one frame; with <paramref name="capture"/> also saves it as the screenshot. False when that failed.</summary>
-    private bool DrawFrame(Application app, Renderer renderer, bool capture)
+    private bool DrawFrame(Application app, Renderer renderer, bool capture, float alpha)
     {
         bool ok = true;
         Raylib.BeginDrawing();
-        renderer.Draw(app);
+        renderer.Draw(app, alpha);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Audio.soundOn);
         else WindowHint.Draw(renderer.Fonts, w, Raylib.GetTime() - _startTime);

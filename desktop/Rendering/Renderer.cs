@@ -25,7 +25,11 @@ public sealed unsafe class Renderer : IDisposable
     private readonly ShapeBatch _batch = new();
     private readonly LabelPainter _labels;
     private readonly UiPainter _ui;
+    private readonly TickBlend _blend = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Matrix4x4> _cameraWorlds = new();
+    private bool _capturing;
+    private float _alpha = 1f;
     private DirectionalLight? _sun;
     private Vector3 _sunForward;
 
@@ -41,20 +45,31 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Shapes drawn in the last frame (before culling).</summary>
     public int ShapeCount => _batch.ShapeCount;
 
-    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Application app)
+    /// <summary>Keeps the state before the frame's last tick, to blend from; call right before that tick.</summary>
+    public void CaptureBeforeTick(Application app)
     {
+        _blend.BeginCapture();
+        _capturing = true;
+        Walk(app.Scene);
+        _capturing = false;
+    }
+
+    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing. <paramref name="alpha"/> is how far real
+    /// time has got into the next tick (1 draws the current state as it is).</summary>
+    public void Draw(Application app, float alpha = 1f)
+    {
+        _alpha = Math.Clamp(alpha, 0f, 1f);
         Collect(app.Scene);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.ClearBackground(_cameras.Count > 0 ? UiColors.ToRaylib(_cameras[0].background) : NoCameraBackground);
         SetSun();
 
-        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], w, h);
+        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], _cameraWorlds[i], w, h);
         if (_cameras.Count > 0 && _labels.Count > 0)
         {
             var main = _cameras[0];
             Viewport(main, w, h, out float vx, out float vy, out float vw, out float vh);
-            ViewProjection(main, vw / vh, out _, out _, out var vp);
+            ViewProjection(main, _cameraWorlds[0], vw / vh, out _, out _, out var vp);
             _labels.Draw(vp, vx, vy, vw, vh);
         }
         for (int i = 1; i < _cameras.Count; i++)
@@ -71,15 +86,21 @@ public sealed unsafe class Renderer : IDisposable
         _batch.Begin();
         _labels.Clear();
         _cameras.Clear();
+        _cameraWorlds.Clear();
         _sun = null;
+        Walk(scene);
+        _batch.End();
+        SortCameras();
+    }
+
+    private void Walk(Scene scene)
+    {
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var t = objects[i].transform;
             if (t.parent == null) Visit(t, Matrix4x4.Identity, false);
         }
-        _batch.End();
-        SortCameras();
     }
 
     private void Visit(Transform t, in Matrix4x4 parentWorld, bool hasParent)
@@ -90,18 +111,24 @@ public sealed unsafe class Renderer : IDisposable
                     Matrix4x4.CreateTranslation(t.localPosition);
         var world = hasParent ? local * parentWorld : local;
         var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
+        if (_capturing)
+        {
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is MeshRenderer or Camera or WorldLabel) _blend.Capture(comps[i], world);
+        }
+        else for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case MeshRenderer r when r.enabled:
-                    _batch.Add(r.shape, r.material.color, world);
+                    _batch.Add(r.shape, r.material.color, _blend.Blend(r, world, _alpha));
                     break;
                 case WorldLabel l:
-                    _labels.Add(l, world.Translation);
+                    _labels.Add(l, _blend.Blend(l, world, _alpha).Translation);
                     break;
                 case Camera c when c.enabled:
                     _cameras.Add(c);
+                    _cameraWorlds.Add(_blend.Blend(c, world, _alpha));
                     break;
                 case DirectionalLight d when _sun == null:
                     _sun = d;
@@ -118,13 +145,16 @@ public sealed unsafe class Renderer : IDisposable
         for (int i = 1; i < _cameras.Count; i++)
         {
             var c = _cameras[i];
+            var w = _cameraWorlds[i];
             int j = i - 1;
             while (j >= 0 && _cameras[j].depth > c.depth)
             {
                 _cameras[j + 1] = _cameras[j];
+                _cameraWorlds[j + 1] = _cameraWorlds[j];
                 j--;
             }
             _cameras[j + 1] = c;
+            _cameraWorlds[j + 1] = w;
         }
     }
 
@@ -140,11 +170,11 @@ public sealed unsafe class Renderer : IDisposable
         _shader.SetLight(RaylibSpace.Point(dir), new Vector3(c.r, c.g, c.b), Math.Clamp(_sun.ambient, 0f, 1f));
     }
 
-    private void DrawCamera(Camera cam, int w, int h)
+    private void DrawCamera(Camera cam, in Matrix4x4 camWorld, int w, int h)
     {
         Viewport(cam, w, h, out float vx, out float vy, out float vw, out float vh);
         if (vw < 1 || vh < 1) return;
-        ViewProjection(cam, vw / vh, out var view, out var proj, out var vp);
+        ViewProjection(cam, camWorld, vw / vh, out var view, out var proj, out var vp);
 
         // GL counts viewport and scissor from the bottom left of the framebuffer.
         float sx = Raylib.GetRenderWidth() / (float)w, sy = Raylib.GetRenderHeight() / (float)h;
@@ -167,7 +197,7 @@ public sealed unsafe class Renderer : IDisposable
         Rlgl.EnableDepthTest();
 
         var frustum = Frustum.From(vp);
-        var eye = RaylibSpace.Point(cam.transform.position);
+        var eye = RaylibSpace.Point(camWorld.Translation);
         // Radius over distance at which a shape is CoarsePixels in radius in this viewport.
         float farRatio = CoarsePixels * 2f * MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f) / vh;
         var groups = _batch.Groups;
@@ -214,18 +244,21 @@ public sealed unsafe class Renderer : IDisposable
     private static bool IsFull(float x, float y, float width, float height, int w, int h) =>
         x <= 0.5f && y <= 0.5f && width >= w - 1f && height >= h - 1f;
 
-    /// <summary>View and projection in raylib space (row-vector form), from the camera's transform.</summary>
-    private static void ViewProjection(Camera cam, float aspect, out Matrix4x4 view, out Matrix4x4 proj, out Matrix4x4 viewProj)
+    /// <summary>View and projection in raylib space (row-vector form), from the camera's world matrix
+    /// (its rows are the camera's right, up and forward, then its position).</summary>
+    private static void ViewProjection(Camera cam, in Matrix4x4 world, float aspect, out Matrix4x4 view, out Matrix4x4 proj, out Matrix4x4 viewProj)
     {
-        var t = cam.transform;
-        var eye = t.position;
-        var eyeR = RaylibSpace.Point(eye);
-        view = Matrix4x4.CreateLookAt(eyeR, RaylibSpace.Point(eye + t.forward), RaylibSpace.Point(t.up));
+        var eye = world.Translation;
+        var forward = SafeNormal(new Vector3(world.M31, world.M32, world.M33), Vector3.UnitZ);
+        var up = SafeNormal(new Vector3(world.M21, world.M22, world.M23), Vector3.UnitY);
+        view = Matrix4x4.CreateLookAt(RaylibSpace.Point(eye), RaylibSpace.Point(eye + forward), RaylibSpace.Point(up));
         float near = MathF.Max(0.01f, cam.nearClip);
         float far = MathF.Max(near + 0.1f, cam.farClip);
         proj = RaylibSpace.Perspective(Math.Clamp(cam.fieldOfView, 1f, 179f), aspect, near, far);
         viewProj = view * proj;
     }
+
+    private static Vector3 SafeNormal(Vector3 v, Vector3 fallback) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : fallback;
 
     public void Dispose()
     {
