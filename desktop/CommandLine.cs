@@ -22,6 +22,20 @@ public static class CommandLine
           --prefs               print every saved key with its value and exit
         """;
 
+    /// <summary>A bad command line: the usage line and what was wrong, on the error stream.</summary>
+    public static int Reject(string error, TextWriter errors)
+    {
+        errors.WriteLine(Usage);
+        errors.WriteLine($"Farmstack: {error}");
+        return ExitCodes.Usage;
+    }
+
+    public static int ShowHelp(TextWriter output)
+    {
+        output.WriteLine(Help);
+        return ExitCodes.Ok;
+    }
+
     /// <summary>The options, or null with <paramref name="error"/> naming the bad option.</summary>
     public static RunOptions? Parse(IReadOnlyList<string> args, out string error, string? defaultDataDir = null)
     {

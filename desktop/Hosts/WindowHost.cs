@@ -41,7 +41,8 @@ public sealed class WindowHost : GameHost
     public override bool Open(out string problem)
     {
         problem = "";
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own notes would repeat ours (no audio device) or mean nothing to a player.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Fast) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

@@ -62,6 +62,7 @@ public sealed unsafe class Renderer : IDisposable
         Collect(app.Scene);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.ClearBackground(_cameras.Count > 0 ? UiColors.ToRaylib(_cameras[0].background) : NoCameraBackground);
+        if (w <= 0 || h <= 0) return; // minimised
         SetSun();
 
         for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], _cameraWorlds[i], w, h);
