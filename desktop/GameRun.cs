@@ -26,7 +26,7 @@ public static class GameRun
         Application app;
         try
         {
-            app = Start(options, host.ScreenSize, host.Online);
+            app = Start(options, host.ScreenSize);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,7 +49,7 @@ public static class GameRun
         }
     }
 
-    public static Application Start(RunOptions options, Vector2 screenSize, bool online)
+    public static Application Start(RunOptions options, Vector2 screenSize)
     {
         var app = new Application(new AppOptions
         {
@@ -59,8 +59,8 @@ public static class GameRun
             Autoplay = options.Autoplay,
             ScreenSize = screenSize,
         });
-        // Only a player's session reaches the network; scripted and headless runs stay offline and repeatable.
-        app.Web.online = online;
+        // Web requests stay off (they fail at once as "offline"): every outside service here is a local stand-in,
+        // and the connectivity probe asks its public page again as soon as the last answer is in.
         Platform.Services.DesktopServices.Install(app);
         GameSetup.Configure(app);
         if (options.Autoplay) app.InputDrivers.Add(new Game.Autopilot.Autopilot());

@@ -17,9 +17,6 @@ public abstract class GameHost : IDisposable
     /// <summary>The screen size the run starts with.</summary>
     public virtual Vector2 ScreenSize => new(1280, 720);
 
-    /// <summary>Whether the run may reach the network (only a player's session does).</summary>
-    public virtual bool Online => false;
-
     /// <summary>Gets the host ready before the run starts (a window, a sound device); false with a message.</summary>
     public virtual bool Open(out string problem)
     {

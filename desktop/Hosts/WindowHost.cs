@@ -36,8 +36,6 @@ public sealed class WindowHost : GameHost
 
     public override Vector2 ScreenSize => _window ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : new Vector2(StartWidth, StartHeight);
 
-    public override bool Online => !options.Scripted;
-
     public override bool Open(out string problem)
     {
         problem = "";
