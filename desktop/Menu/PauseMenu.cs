@@ -4,8 +4,6 @@ using Raylib_cs;
 
 namespace Farmstack.Desktop.Menu;
 
-public enum MenuChoice { None, Resume, ToggleSound, Quit }
-
 /// <summary>The Esc menu, drawn by the host over the frozen game: Resume, the sound switch, Quit.
 /// Mouse or keys (arrows / W S to move, Enter or Space to choose).</summary>
 public sealed class PauseMenu

@@ -81,7 +81,7 @@ public sealed unsafe class Renderer : IDisposable
         _ui.Draw(app, h);
     }
 
-    /// <summary>One pass over the scene tree: world matrices are built top-down, once per object.</summary>
+    /// <summary>Gathers the frame's shapes, labels, cameras and sun.</summary>
     private void Collect(Scene scene)
     {
         _batch.Begin();
@@ -94,6 +94,7 @@ public sealed unsafe class Renderer : IDisposable
         SortCameras();
     }
 
+    /// <summary>One pass over the scene tree: world matrices are built top-down, once per object.</summary>
     private void Walk(Scene scene)
     {
         var objects = scene.Objects;
@@ -111,13 +112,21 @@ public sealed unsafe class Renderer : IDisposable
         var local = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) *
                     Matrix4x4.CreateTranslation(t.localPosition);
         var world = hasParent ? local * parentWorld : local;
-        var comps = go.Components;
-        if (_capturing)
-        {
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is MeshRenderer or Camera or WorldLabel) _blend.Capture(comps[i], world);
-        }
-        else for (int i = 0; i < comps.Count; i++)
+        if (_capturing) Capture(go.Components, world);
+        else Gather(go.Components, world);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], world, true);
+    }
+
+    private void Capture(IReadOnlyList<Component> comps, in Matrix4x4 world)
+    {
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is MeshRenderer or Camera or WorldLabel) _blend.Capture(comps[i], world);
+    }
+
+    private void Gather(IReadOnlyList<Component> comps, in Matrix4x4 world)
+    {
+        for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
@@ -137,8 +146,6 @@ public sealed unsafe class Renderer : IDisposable
                     break;
             }
         }
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], world, true);
     }
 
     private void SortCameras()
