@@ -14,6 +14,7 @@ public sealed class InternetChecker : Behaviour
     public float probeTimeoutSeconds;
 
     private WebRequest? _probe;
+    private WebRequest? _spare;
     private TimeSpan _timeout;
 
     public bool IsInternetAvilable { get; private set; }
@@ -34,10 +35,11 @@ public sealed class InternetChecker : Behaviour
         {
             if (!_probe.isDone) return;
             IsInternetAvilable = _probe.error.Length == 0;
+            _spare = _probe;
             _probe = null;
         }
         if (string.IsNullOrEmpty(probeUrl)) return;
-        _probe = app.Web.Get(probeUrl, _timeout);
+        _probe = _spare == null ? app.Web.Get(probeUrl, _timeout) : app.Web.Get(probeUrl, _timeout, _spare);
         probesStarted++;
     }
 }

@@ -18,9 +18,18 @@ public sealed class WebRequests : IDisposable
 
     public int InFlight => Volatile.Read(ref _inFlight);
 
-    public WebRequest Get(string url, TimeSpan timeout)
+    public WebRequest Get(string url, TimeSpan timeout) => Start(new WebRequest(url), url, timeout);
+
+    /// <summary>Runs a finished request again with the same handle, so a repeating probe allocates nothing of its own.</summary>
+    public WebRequest Get(string url, TimeSpan timeout, WebRequest reuse)
     {
-        var req = new WebRequest(url);
+        if (!reuse.isDone) throw new InvalidOperationException("A request can only be run again once it has finished");
+        reuse.Rearm(url);
+        return Start(reuse, url, timeout);
+    }
+
+    private WebRequest Start(WebRequest req, string url, TimeSpan timeout)
+    {
         if (!online || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
         {
             req.pendingError = online ? $"bad address '{url}'" : "offline";

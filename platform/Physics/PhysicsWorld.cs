@@ -84,6 +84,7 @@ public sealed class PhysicsWorld
         {
             c.dynIndex = _dynamic.Count;
             _dynamic.Add(c);
+            AddToSweep(c);
         }
         else
         {
@@ -99,7 +100,11 @@ public sealed class PhysicsWorld
         Forget(c);
         _all.Remove(c);
         _pending.Remove(c);
-        if (c.moves) _dynamic.Remove(c);
+        if (c.moves)
+        {
+            _dynamic.Remove(c);
+            RemoveFromSweep(c);
+        }
         else
         {
             _static.Remove(c);
@@ -164,21 +169,19 @@ public sealed class PhysicsWorld
 
     private void CollectPairs()
     {
-        // Moving volumes, live ones only, kept in x order; insertion sort is near linear as order changes little.
-        _sweepCount = 0;
-        if (_sweep.Length < _dynamic.Count) Array.Resize(ref _sweep, _dynamic.Count * 2);
-        for (int i = 0; i < _dynamic.Count; i++)
+        // Moving volumes stay in x order from tick to tick, so the insertion sort only fixes what moved
+        // out of order since the last pass: near linear, where sorting afresh would be quadratic.
+        for (int i = 0; i < _sweepCount; i++)
         {
-            var c = _dynamic[i];
-            if (!c.isLive) continue;
-            c.RefreshBounds();
-            _sweep[_sweepCount++] = c;
+            var c = _sweep[i];
+            if (c.isLive) c.RefreshBounds();
         }
         for (int i = 1; i < _sweepCount; i++)
         {
             var c = _sweep[i];
+            float x = c.bounds.min.X;
             int j = i - 1;
-            while (j >= 0 && _sweep[j].bounds.min.X > c.bounds.min.X)
+            while (j >= 0 && _sweep[j].bounds.min.X > x)
             {
                 _sweep[j + 1] = _sweep[j];
                 j--;
@@ -189,14 +192,31 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _sweepCount; i++)
         {
             var a = _sweep[i];
+            if (!a.isLive) continue;
+            float maxX = a.bounds.max.X;
             for (int j = i + 1; j < _sweepCount; j++)
             {
                 var b = _sweep[j];
-                if (b.bounds.min.X > a.bounds.max.X) break;
-                TryPair(a, b);
+                if (b.bounds.min.X > maxX) break;
+                if (b.isLive) TryPair(a, b);
             }
             QueryStatics(a);
         }
+    }
+
+    private void AddToSweep(Collider c)
+    {
+        if (_sweepCount == _sweep.Length) Array.Resize(ref _sweep, _sweep.Length * 2);
+        c.RefreshBounds();
+        _sweep[_sweepCount++] = c;
+    }
+
+    private void RemoveFromSweep(Collider c)
+    {
+        int i = Array.IndexOf(_sweep, c, 0, _sweepCount);
+        if (i < 0) return;
+        Array.Copy(_sweep, i + 1, _sweep, i, _sweepCount - i - 1);
+        _sweep[--_sweepCount] = null!;
     }
 
     private void QueryStatics(Collider d)
