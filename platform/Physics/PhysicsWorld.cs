@@ -3,9 +3,9 @@ using Farmstack.Platform.Scenes;
 namespace Farmstack.Platform.Physics;
 
 /// <summary>Finds which volumes touch each tick and reports begin, continue and end.
-/// Still volumes sit in a grid built once (again only when one is added or removed);
-/// moving volumes are swept along x against each other and looked up in the grid,
-/// so the cost grows with the number of moving volumes and their neighbours, not with the square of all.</summary>
+/// Still volumes sit in a grid built once (again only when one is added or removed); moving volumes
+/// go into a grid of their own each pass. Each moving volume meets only what shares its cells, so the cost
+/// grows with the number of moving volumes and their neighbours, not with the square of all.</summary>
 public sealed class PhysicsWorld
 {
     private const float CellSize = 4f;
@@ -14,19 +14,20 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _static = new();
     private readonly List<Collider> _solids = new();
-    private readonly Dictionary<long, List<Collider>> _grid = new();
+    private readonly Dictionary<long, List<Collider>> _grid = new(PairKeys.Instance);
     private readonly List<List<Collider>> _cellPool = new();
     private bool _gridDirty = true;
     private int _nextId;
     private int _stamp;
     private readonly bool[] _layers = new bool[32 * 32];
 
-    private HashSet<long> _prevSet = new();
-    private HashSet<long> _curSet = new();
+    private HashSet<long> _prevSet = new(PairKeys.Instance);
+    private HashSet<long> _curSet = new(PairKeys.Instance);
     private List<Pair> _prevPairs = new();
     private List<Pair> _curPairs = new();
-    private Collider[] _sweep = new Collider[64];
-    private int _sweepCount;
+    private readonly Dictionary<long, List<Collider>> _dynGrid = new(PairKeys.Instance);
+    private Collider[] _live = new Collider[64];
+    private int _dynCount;
 
     public float groundHeight;
 
@@ -84,7 +85,7 @@ public sealed class PhysicsWorld
         {
             c.dynIndex = _dynamic.Count;
             _dynamic.Add(c);
-            AddToSweep(c);
+            if (_live.Length < _dynamic.Count) Array.Resize(ref _live, _dynamic.Count * 2);
         }
         else
         {
@@ -103,7 +104,6 @@ public sealed class PhysicsWorld
         if (c.moves)
         {
             _dynamic.Remove(c);
-            RemoveFromSweep(c);
         }
         else
         {
@@ -169,54 +169,52 @@ public sealed class PhysicsWorld
 
     private void CollectPairs()
     {
-        // Moving volumes stay in x order from tick to tick, so the insertion sort only fixes what moved
-        // out of order since the last pass: near linear, where sorting afresh would be quadratic.
-        for (int i = 0; i < _sweepCount; i++)
+        // Moving volumes go into a grid of their own each pass; every one then looks at its cells in both grids.
+        // With the volumes spread over the ground this costs the same per volume at any count.
+        foreach (var list in _dynGrid.Values) list.Clear();
+        _dynCount = 0;
+        for (int i = 0; i < _dynamic.Count; i++)
         {
-            var c = _sweep[i];
-            if (c.isLive) c.RefreshBounds();
-        }
-        for (int i = 1; i < _sweepCount; i++)
-        {
-            var c = _sweep[i];
-            float x = c.bounds.min.X;
-            int j = i - 1;
-            while (j >= 0 && _sweep[j].bounds.min.X > x)
+            var c = _dynamic[i];
+            if (!c.isLive) continue;
+            c.RefreshBounds();
+            _live[_dynCount++] = c;
+            var bb = c.bounds;
+            int x0 = Cell(bb.min.X), x1 = Cell(bb.max.X), z0 = Cell(bb.min.Z), z1 = Cell(bb.max.Z);
+            for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
             {
-                _sweep[j + 1] = _sweep[j];
-                j--;
+                long k = Key(x, z);
+                if (!_dynGrid.TryGetValue(k, out var cell))
+                {
+                    cell = new List<Collider>(4);
+                    _dynGrid[k] = cell;
+                }
+                cell.Add(c);
             }
-            _sweep[j + 1] = c;
         }
-
-        for (int i = 0; i < _sweepCount; i++)
+        for (int i = 0; i < _dynCount; i++)
         {
-            var a = _sweep[i];
-            if (!a.isLive) continue;
-            float maxX = a.bounds.max.X;
-            for (int j = i + 1; j < _sweepCount; j++)
+            var a = _live[i];
+            var bb = a.bounds;
+            int x0 = Cell(bb.min.X), x1 = Cell(bb.max.X), z0 = Cell(bb.min.Z), z1 = Cell(bb.max.Z);
+            int stamp = ++_stamp;
+            for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
             {
-                var b = _sweep[j];
-                if (b.bounds.min.X > maxX) break;
-                if (b.isLive) TryPair(a, b);
+                if (!_dynGrid.TryGetValue(Key(x, z), out var cell)) continue;
+                for (int k = 0; k < cell.Count; k++)
+                {
+                    var b = cell[k];
+                    if (b.id <= a.id || b.stamp == stamp) continue;
+                    b.stamp = stamp;
+                    TryPair(a, b);
+                }
             }
             QueryStatics(a);
         }
-    }
-
-    private void AddToSweep(Collider c)
-    {
-        if (_sweepCount == _sweep.Length) Array.Resize(ref _sweep, _sweep.Length * 2);
-        c.RefreshBounds();
-        _sweep[_sweepCount++] = c;
-    }
-
-    private void RemoveFromSweep(Collider c)
-    {
-        int i = Array.IndexOf(_sweep, c, 0, _sweepCount);
-        if (i < 0) return;
-        Array.Copy(_sweep, i + 1, _sweep, i, _sweepCount - i - 1);
-        _sweep[--_sweepCount] = null!;
+        // A grid that grew for a crowd that has gone is trimmed now and then, not every pass.
+        if (_dynGrid.Count > 4096 && _dynGrid.Count > _dynCount * 16) _dynGrid.Clear();
     }
 
     private void QueryStatics(Collider d)
@@ -310,4 +308,13 @@ public sealed class PhysicsWorld
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    /// <summary>Pair keys and cell keys are two small ints side by side; the default hash of a long folds
+    /// them into a ^ b, which collides endlessly. Mixing the bits keeps the sets and grids flat.</summary>
+    private sealed class PairKeys : IEqualityComparer<long>
+    {
+        public static readonly PairKeys Instance = new();
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long k) => (int)((ulong)k * 0x9E3779B97F4A7C15UL >> 32);
+    }
 }
