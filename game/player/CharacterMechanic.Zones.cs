@@ -1,8 +1,6 @@
 using Farmstack.Game.Carry;
 using Farmstack.Game.Level;
-using Farmstack.Game.Sites;
 using Farmstack.Platform.Animation;
-using Farmstack.Platform.Audio;
 using Farmstack.Platform.Physics;
 using Farmstack.Platform.Scenes;
 using Farmstack.Sdk;
@@ -14,48 +12,6 @@ namespace Farmstack.Game.Player;
 /// bot's head feeds it candy; entering and leaving most zones plays their sign.</summary>
 public sealed partial class CharacterMechanic
 {
-    public RotationMy? rm;
-    public Buckpuck bp = null!;
-    public GameObject[] kapsulsBezier = [];
-    public GameObject[] kapsulsBezier1 = [];
-    public GameObject[] kapsulsBezier2 = [];
-    public int schet;
-    public int vigruzkaf4;
-    public int vigruzkaf5;
-    public int vigruzkaf6;
-    public int vigruzkaf7;
-    public int vigruzkaTrava;
-    public int vigruzkaTravaMax;
-    public int vigruzkaTabak;
-    public int vigruzkaTabakMax;
-    public int x;
-    public int[] type = new int[32];
-    public AudioSource audVigruzka = null!;
-    public AudioClip impact = null!;
-
-    public GameObject? knopka;
-    public GameObject? rewardMan;
-    public GameObject? rewardSclad;
-    public int vigruzkaf2;
-    public int vigruzkaPole2, vigruzkaPole3;
-    public int vigruzkaByCandyTrava, vigruzkaByCandyTabak;
-    public int vigruzkaTravaByLed, vigruzkaTabakByLed;
-    public int vigruzkaTravaLed, vigruzkaTabakLed;
-    public int vigruzkaTravaUpg, vigruzkaTabakUpg;
-    public int vigruzkaTrava6Bot, vigruzkaTabak6Bot;
-    public int vigruzkaTrava9Bot, vigruzkaTabak9Bot;
-    public int vigruzkaTravaPokupkaPole2, vigruzkaTabakPokupkaPole2;
-    public int vigruzkaTravaPokupkaPole3, vigruzkaTabakPokupkaPole3;
-    public int vigruzkaTravaPokupkaUpgTab, vigruzkaTabakPokupkaUpgTab;
-    public int vigruzkaByCandyTravaMax, vigruzkaByCandyTabakMax;
-    public AnimationPlayer? countAnim, countAnim2, countAnim3, countAnim4, countAnim5, countAnim6, countAnim7, countAnim8, countAnim9;
-    public AnimationPlayer? countAnimCar, countAnimCar2, countAnimCar3, countAnimCar4, countAnimCar5;
-    public AnimationPlayer? countAnimMagazin, countAnimMagazin2, countAnimMagazin3, countAnimMagazin4, countAnimMagazin5, countAnimMagazin6, countAnimMagazin7;
-    public AnimationPlayer? countAnimSigara, countAnimKonfeta, countAnimSigaraCel, countAnimKonfetaCel;
-    public AnimationPlayer? countAnimPole2, countAnimPole3, countAnimReward, upgradeFab;
-    public int[] botPoleNeed = new int[12];
-    public int maxNeed;
-
     private const int NoCap = int.MaxValue;
     private int _noCounter;
 

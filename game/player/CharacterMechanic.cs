@@ -1,5 +1,8 @@
 using System.Numerics;
+using Farmstack.Game.Carry;
+using Farmstack.Game.Sites;
 using Farmstack.Platform.Animation;
+using Farmstack.Platform.Audio;
 using Farmstack.Platform.Maths;
 using Farmstack.Platform.Physics;
 using Farmstack.Platform.Scenes;
@@ -10,11 +13,32 @@ namespace Farmstack.Game.Player;
 /// and the walk to the end point once the level is won. The zone handling is in the other part of this class.</summary>
 public sealed partial class CharacterMechanic : Behaviour
 {
+    // Every field of the class is declared here, in its one declared order; the zone operations are in the other part.
+    public RotationMy? rm;
+    public Buckpuck bp = null!;
     public float speedMove = 2.5f;
     public float jumpPower;
     public float gravityForce;
     public Vector3 moveVector;
+    public GameObject[] kapsulsBezier = [];
+    public GameObject[] kapsulsBezier1 = [];
+    public GameObject[] kapsulsBezier2 = [];
+    public int schet;
+    /// <summary>Destination code of the last zone event; the flying items read it to find their end point.</summary>
+    public int nomer;
+    public int vigruzkaf4;
     public int vigruzkaf4Max;
+    public int vigruzkaf5;
+    public int vigruzkaf6;
+    public int vigruzkaf7;
+    public int vigruzkaTrava;
+    public int vigruzkaTravaMax;
+    public int vigruzkaTabak;
+    public int vigruzkaTabakMax;
+    public int x;
+    public int[] type = new int[32];
+    public AudioSource audVigruzka = null!;
+    public AudioClip impact = null!;
     public Transform EndPoint = null!;
     public float speed;
     public bool posFinal;
@@ -22,8 +46,28 @@ public sealed partial class CharacterMechanic : Behaviour
     public Animator ch_animator = null!;
     public MobileController mc = null!;
 
-    /// <summary>Destination code of the last zone event; the flying items read it to find their end point.</summary>
-    public int nomer;
+    public GameObject? knopka;
+    public GameObject? rewardMan;
+    public GameObject? rewardSclad;
+    public int vigruzkaf2;
+    public int vigruzkaPole2, vigruzkaPole3;
+    public int vigruzkaByCandyTrava, vigruzkaByCandyTabak;
+    public int vigruzkaTravaByLed, vigruzkaTabakByLed;
+    public int vigruzkaTravaLed, vigruzkaTabakLed;
+    public int vigruzkaTravaUpg, vigruzkaTabakUpg;
+    public int vigruzkaTrava6Bot, vigruzkaTabak6Bot;
+    public int vigruzkaTrava9Bot, vigruzkaTabak9Bot;
+    public int vigruzkaTravaPokupkaPole2, vigruzkaTabakPokupkaPole2;
+    public int vigruzkaTravaPokupkaPole3, vigruzkaTabakPokupkaPole3;
+    public int vigruzkaTravaPokupkaUpgTab, vigruzkaTabakPokupkaUpgTab;
+    public int vigruzkaByCandyTravaMax, vigruzkaByCandyTabakMax;
+    public AnimationPlayer? countAnim, countAnim2, countAnim3, countAnim4, countAnim5, countAnim6, countAnim7, countAnim8, countAnim9;
+    public AnimationPlayer? countAnimCar, countAnimCar2, countAnimCar3, countAnimCar4, countAnimCar5;
+    public AnimationPlayer? countAnimMagazin, countAnimMagazin2, countAnimMagazin3, countAnimMagazin4, countAnimMagazin5, countAnimMagazin6, countAnimMagazin7;
+    public AnimationPlayer? countAnimSigara, countAnimKonfeta, countAnimSigaraCel, countAnimKonfetaCel;
+    public AnimationPlayer? countAnimPole2, countAnimPole3, countAnimReward, upgradeFab;
+    public int[] botPoleNeed = new int[12];
+    public int maxNeed;
     /// <summary>The reward button was used in this scene.</summary>
     public bool proNazh;
 
