@@ -24,10 +24,15 @@ public sealed class MoveObject : Behaviour
         Invoke(nameof(Vnachalo), FlightTimeout.Seconds);
     }
 
-    // Requests left over from this object's earlier flight must not cut a newer flight short.
+    // Requests left over from this object's earlier flight must not cut a newer flight short, and a newer
+    // flight starts from its start point even when the earlier one was caught before its tidy-up ran.
     private double _flightStart;
 
-    protected override void OnEnable() => _flightStart = app.Time.time;
+    protected override void OnEnable()
+    {
+        _flightStart = app.Time.time;
+        t = 0;
+    }
 
     /// <summary>Tidies away a flight nobody caught (and resets one that was caught).</summary>
     public void Vnachalo()

@@ -60,10 +60,15 @@ public sealed class MoveObject2 : Behaviour
         return i < endPos.Length;
     }
 
-    // Requests left over from this object's earlier flight must not cut a newer flight short.
+    // Requests left over from this object's earlier flight must not cut a newer flight short, and a newer
+    // flight starts from its start point even when the earlier one was caught before its tidy-up ran.
     private double _flightStart;
 
-    protected override void OnEnable() => _flightStart = app.Time.time;
+    protected override void OnEnable()
+    {
+        _flightStart = app.Time.time;
+        t = 0;
+    }
 
     public void Vnachalo()
     {

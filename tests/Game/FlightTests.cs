@@ -78,6 +78,30 @@ public class FlightTests
     }
 
     [Fact]
+    public void An_item_shown_again_soon_after_it_was_caught_flies_again_from_its_start_for_its_full_time()
+    {
+        var p = Rigs.Character();
+        var flight = p.cm.kapsulsBezier[2];
+        var m = flight.GetComponent<MoveObject2>()!;
+        p.cm.nomer = 1;
+        flight.SetActive(true);
+        p.app.Run(13);
+        flight.SetActive(false); // a receiver caught it; its tidy-up requests are still pending
+        p.app.RunSeconds(1f);
+
+        flight.SetActive(true);
+        p.app.Tick();
+        Assert.Equal(m.startPos.position, flight.transform.position);
+        p.app.Run(12);
+        Near(p.endPos[0].position, flight.transform.position);
+        p.app.RunSeconds(1.7f);
+        Assert.True(flight.activeSelf);
+        p.app.RunSeconds(0.2f);
+        Assert.False(flight.activeSelf);
+        Assert.Equal(0f, m.t);
+    }
+
+    [Fact]
     public void A_pile_item_keeps_the_column_place_that_was_free_when_it_first_flew()
     {
         Buckpuck bp = null!;
