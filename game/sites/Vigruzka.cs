@@ -107,15 +107,10 @@ public sealed class Vigruzka : Behaviour
         var r = row;
         if (r == null) return;
         bool cigarette = kind == ItemKind.Cigarette;
-        if (cigarette && !r.twoKinds)
-        {
-            // The crop-only purchase points leave a cigarette alone. The crop-only level goal takes it
-            // like an over-quota item, so it neither lingers nor keeps the player's load counted.
-            if (r.role != PointRole.LevelGoal) return;
-            Decline(item);
-            return;
-        }
-        if (r.role == PointRole.LevelGoal && (cigarette ? kapsuls1 >= r.quota2 : kapsuls >= r.quota1))
+        // The crop-only purchase points leave a cigarette alone. The crop-only level goal counts it like
+        // any point, though it has no quota, no keys and no label for cigarettes.
+        if (cigarette && !r.twoKinds && r.role != PointRole.LevelGoal) return;
+        if (r.role == PointRole.LevelGoal && (cigarette ? r.twoKinds && kapsuls1 >= r.quota2 : kapsuls >= r.quota1))
         {
             // Late arrivals, launched before the quota was met: caught, not counted.
             Decline(item);

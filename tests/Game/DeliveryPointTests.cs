@@ -70,6 +70,24 @@ public class DeliveryPointTests
     }
 
     [Fact]
+    public void A_cigarette_at_the_crop_only_goal_is_counted_as_delivered_with_nothing_saved_and_finishes_nothing()
+    {
+        var run = new SceneRun();
+        var goal = Goal(run);
+        Assert.Equal(0, goal.nomer);
+        run.main.slot = 1;
+        run.Launch(ItemKind.Cigarette, 1);
+        run.app.Run(15);
+        Assert.False(run.cm.kapsulsBezier1[1].activeSelf);
+        Assert.Equal(0, run.main.slot);
+        Assert.Equal((1, -1), (goal.kapsuls1, goal.kapsulsOstatok1));
+        Assert.Equal((0, 25), (goal.kapsuls, goal.kapsulsOstatok));
+        Assert.False(run.store.HasKey(GameKeys.kapsulsStatok2Score));
+        Assert.False(run.store.HasKey(GameKeys.kapsulsOstatok2Score));
+        Assert.Equal(1, run.store.GetInt(GameKeys.levelScore));
+    }
+
+    [Fact]
     public void Candy_at_a_goal_is_caught_uncounted_and_a_bot_item_fills_the_bot_pile_up_to_twenty()
     {
         var run = new SceneRun();
