@@ -113,7 +113,7 @@ public sealed class Start_Finish : Behaviour
         {
             if (mp.circle == 1) Show(botByObj, 1);
         }
-        else if (bot <= 9)
+        else if (bot >= 1 && bot <= 9)
         {
             for (int n = 1; n <= bot; n++) Show(botObj, n);
             if (bot == 3) { if (maxBot >= 1) Show(botByObj, 4); }
