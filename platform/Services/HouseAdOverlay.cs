@@ -7,8 +7,8 @@ using Farmstack.Platform.Ui;
 namespace Farmstack.Platform.Services;
 
 /// <summary>The full-screen house ad: a dimmed screen that swallows touches, a coloured card with a tip, a countdown,
-/// and a close button (an object named "AdCloseButton") that appears when the countdown ends.
-/// Built once on an object kept across loads, then shown and hidden.</summary>
+/// and a close button (an object named "AdCloseButton") that appears when the countdown ends. A press on the card
+/// itself is the player clicking the ad. Built once on an object kept across loads, then shown and hidden.</summary>
 public sealed class HouseAdOverlay
 {
     public const string RootName = "HouseAdOverlay";
@@ -28,7 +28,7 @@ public sealed class HouseAdOverlay
     private readonly string?[] _rewardTexts = new string?[100];
     private int _shownSeconds = -1;
 
-    public HouseAdOverlay(Application app, Action onClose)
+    public HouseAdOverlay(Application app, Action onClose, Action? onCardPress = null)
     {
         var scene = app.Scene;
         _root = scene.Create(RootName);
@@ -46,6 +46,7 @@ public sealed class HouseAdOverlay
         cardRect.sizeDelta = Vector2.Zero;
         _card = card.AddComponent<Image>();
         _card.shape = ImageShape.RoundedRectangle;
+        card.AddComponent<Button>().onClick = onCardPress;
 
         var badge = Element(scene, "AdBadge", card, new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -24), new Vector2(64, 32));
         _badgeRect = badge.GetComponent<RectTransform>()!;
@@ -77,6 +78,7 @@ public sealed class HouseAdOverlay
 
     public GameObject root => _root;
     public GameObject closeButton => _close;
+    public GameObject card => _card.gameObject;
     public bool visible => _root.activeSelf;
     public string title => _title.text;
 

@@ -168,7 +168,8 @@ public sealed class HouseAds : IAdMediation, ITicker
         _events.Enqueue(new Pending(EventKind.Hidden, slot.format, slot.unit));
     }
 
-    /// <summary>A press on a rewarded ad's card, as a player curious about the offer would make.</summary>
+    /// <summary>A press on the shown ad's card, as a player curious about the offer would make; the service reports
+    /// it for rewarded ads.</summary>
     public void Click()
     {
         if (_showing?.format == AdFormat.Rewarded) RewardedAdClicked?.Invoke(_showing.unit);
@@ -290,7 +291,7 @@ public sealed class HouseAds : IAdMediation, ITicker
         _showing = s;
         _countdownLeft = settings.countdownSeconds;
         _countdownDone = false;
-        _overlay ??= new HouseAdOverlay(_app, Close);
+        _overlay ??= new HouseAdOverlay(_app, Close, Click);
         var tips = HouseAdTip.Tips;
         _overlay.Show(format == AdFormat.Rewarded ? HouseAdTip.Reward : tips[_tipIndex++ % tips.Length], format);
         _overlay.SetCountdown(_countdownLeft, format);

@@ -199,6 +199,35 @@ public class AdManagerTests
         Assert.Same(grant, manager.rewardDelegate);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_press_on_the_ad_card_is_reported_as_a_click_of_a_rewarded_ad_and_changes_nothing(bool rewarded, int clicks)
+    {
+        using var run = ReadyRun(headless: false);
+        var manager = Manager(run);
+        int seen = 0, rewards = 0;
+        run.ads.RewardedAdClicked += _ => seen++;
+        run.Do(() =>
+        {
+            if (rewarded) manager.ShowRewardVideo("", () => rewards++);
+            else manager.ShowInter("1");
+        });
+        int events = run.analytics.AdEvents.Count;
+
+        var at = run.ads.overlay!.card.GetComponent<RectTransform>()!.screenRect.center;
+        run.app.Input.SetPointer(at, true);
+        run.Tick();
+        run.app.Input.SetPointer(at, false);
+        run.Tick();
+
+        Assert.Equal(clicks, seen);
+        Assert.True(run.ads.isShowing);
+        Assert.True(run.app.isHeld);
+        Assert.Equal(0, rewards);
+        Assert.Equal(events, run.analytics.AdEvents.Count);
+    }
+
     [Fact]
     public void A_rewarded_video_stores_its_callback_even_when_none_is_ready()
     {
