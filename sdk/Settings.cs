@@ -56,9 +56,13 @@ public static class Settings
     public static void SetSoundActive(bool active)
     {
         var app = Application.Current;
-        app.Shared<Statics>().SoundIsActive = active;
+        var s = app.Shared<Statics>();
+        s.SoundIsActive = active;
         app.Audio.soundOn = active;
         app.Prefs.SetInt(SoundKey, active ? 1 : 0);
+        // Settings are only read back when both keys exist; without "vibro" (a run whose SDK never started)
+        // the next launch would create them afresh and throw the player's choice away.
+        if (!app.Prefs.HasKey(VibroKey)) app.Prefs.SetInt(VibroKey, s.VibrationIsActive ? 1 : 0);
     }
 
     /// <summary>Honours a stored sound switch without creating anything, for a run whose SDK could not start.</summary>

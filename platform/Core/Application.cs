@@ -112,6 +112,13 @@ public sealed class Application : IDisposable
         finally { _current = prev; }
     }
 
+    public T Enter<T>(Func<T> read)
+    {
+        T value = default!;
+        Enter(() => value = read());
+        return value;
+    }
+
     public void LoadFirstScene(string name)
     {
         Enter(() =>

@@ -141,6 +141,17 @@ public class SdkStartupTests
     }
 
     [Fact]
+    public void Sound_switched_off_before_the_settings_were_ever_created_stays_off_at_the_next_load()
+    {
+        using var app = new Platform.Core.Application();
+        app.Enter(() => Settings.SetSoundActive(false));
+        app.Enter(Settings.Load);
+        Assert.False(app.Enter(() => Settings.SoundIsActive));
+        Assert.True(app.Enter(() => Settings.VibrationIsActive));
+        Assert.False(app.Audio.soundOn);
+    }
+
+    [Fact]
     public void Each_return_from_the_background_starts_attribution_with_a_fresh_configuration()
     {
         using var run = new SdkRun();
