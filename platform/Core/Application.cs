@@ -115,7 +115,7 @@ public sealed class Application : IDisposable
     public T Enter<T>(Func<T> read)
     {
         T value = default!;
-        Enter(() => value = read());
+        Enter(() => { value = read(); });
         return value;
     }
 
