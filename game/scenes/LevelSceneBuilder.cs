@@ -19,20 +19,18 @@ public static class LevelSceneBuilder
     public static void Build(Scene scene)
     {
         Layers.Configure(scene.app.Physics);
-        var look = new Look(scene);
         var cut = GameSounds.Cut();
 
         var sun = scene.Create("Directional Light");
         sun.transform.rotation = MathUtil.LookRotation(new Vector3(-0.35f, -1f, 0.55f), Vector3.UnitY);
-        sun.AddComponent<DirectionalLight>();
-        look.Shape("Ground", scene.Create("World").transform, Primitive.Plane, new Vector3(0, 0, 6), new Vector3(90, 1, 80), Color.Rgb(110, 180, 85));
+        sun.AddComponent<DirectionalLight>().ambient = 0.5f;
 
         var canvas = BuildCanvas(scene);
         var joystick = BuildJoystick(scene, canvas.transform);
         var hud = HudBuilder.Build(canvas.transform);
 
         var (ends, endPos, endPosEnerg) = FlightEnds(scene);
-        var player = CharacterBuilder.Build(scene, look, joystick, ends, endPos, endPosEnerg);
+        var player = CharacterBuilder.Build(scene, joystick, ends, endPos, endPosEnerg);
         var cm = player.cm;
         var bp = player.bp;
         bp.countMarText = hud.countMar;
@@ -44,23 +42,28 @@ public static class LevelSceneBuilder
         var driverObject = scene.Create("Start_Finish");
         var sf = driverObject.AddComponent<Start_Finish>();
 
-        var places = new PlacesBuilder(scene, look);
+        var places = new PlacesBuilder(scene);
         places.BuildWarehouse(bp, player.column);
         var main = places.mainWarehouse;
-        var field = FieldBuilder.Build(scene, look, "Pole", null, SceneLayout.Field1, 1, main, bp, cut);
+        var field = FieldBuilder.Build(scene, "Pole", null, SceneLayout.Field1, 1, main, bp, cut);
         player.blade.mp = field;
         places.BuildWorkersAndBots();
-        var factories = new FactoryBuilder(look);
+        var factories = new FactoryBuilder();
         factories.Build(scene, main, bp, player.column, cut);
-        places.BuildReward(bp, player.column);
+        var reward = new RewardBuilder();
+        reward.Build(scene, bp, player.column, main);
         places.BuildConfetti();
-        var maps = MapBuilder.Build(scene, look);
+        var maps = MapBuilder.Build(scene);
+        DecorBuilder.Build(scene);
 
         var goalCar = scene.Create("GoalCar");
         goalCar.transform.position = SceneLayout.Truck;
         var mc = BuildCameras(scene, player.cm.gameObject, places.botObj[1]!);
 
-        places.BuildShop(sf);
+        var shop = new ShopBuilder();
+        shop.Build(scene, sf);
+        // Paid items land on the shop's counter.
+        endPos[4].position = shop.counter.position;
 
         // The level driver's links.
         sf.oj = factories.feeder;
@@ -90,9 +93,9 @@ public static class LevelSceneBuilder
         sf.fabricaKonfetObj = factories.fabricaKonfetObj;
         sf.fabricaByKonfetObj = factories.fabricaByKonfetObj;
         sf.fabricaUpgTabakObj = factories.fabricaUpgTabakObj;
-        sf.icoTabak = hud.icoTabak;
-        sf.icoKonfet = hud.icoKonfet;
-        sf.rewarMan = places.rewarMan;
+        sf.icoTabak = maps.icoTabak;
+        sf.icoKonfet = places.icoKonfet;
+        sf.rewarMan = reward.rewarMan;
 
         // The fields'.
         foreach (var f in new[] { field, factories.field2, factories.field3 })
@@ -102,7 +105,7 @@ public static class LevelSceneBuilder
             f.cm = cm;
             f.skladCar = places.skladCar;
         }
-        field.shop = places.shop;
+        field.shop = shop.shop;
         field.workers = places.workers;
         field.workerSclad = places.workerSclad;
         field.fabTab = factories.fabricaByTabakObj;
@@ -112,14 +115,14 @@ public static class LevelSceneBuilder
         field.pole3 = factories.poleByObj3;
 
         // The piles' and the delivery points'.
-        foreach (var pile in new[] { main, factories.farmPile, factories.candyPile, places.rewardSclad }) pile.mc = mc;
+        foreach (var pile in new[] { main, factories.farmPile, factories.candyPile, reward.rewardSclad }) pile.mc = mc;
         var bots = places.bots;
         (main.bt, main.bt2, main.bt3, main.bt4, main.bt5, main.bt6, main.bt7, main.bt8, main.bt9) =
             (bots[1], bots[2], bots[3], bots[4], bots[5], bots[6], bots[7], bots[8], bots[9]);
         for (int n = 1; n <= SceneLayout.LastLevel; n++) LinkPoint(maps.goals[n], main, cm, sf, mc, places);
         LinkPoint(factories.upgradePoint, main, cm, sf, mc, places);
         factories.upgradePoint.oj = factories.feeder;
-        factories.upgradePoint.sm = places.shopMan;
+        factories.upgradePoint.sm = shop.shopMan;
 
         // The character's signs and reward button.
         cm.countAnimCar = maps.signs[1];
@@ -127,13 +130,16 @@ public static class LevelSceneBuilder
         cm.countAnimCar3 = maps.signs[3];
         cm.countAnimCar4 = maps.signs[4];
         cm.countAnimCar5 = maps.signs[5];
-        cm.knopka = places.knopka;
-        cm.rewardMan = places.rewarMan;
-        cm.rewardSclad = places.rewardSclad.gameObject;
-        cm.countAnimReward = places.rewardSign;
+        places.LinkSigns(cm);
+        factories.LinkSigns(cm);
+        shop.LinkSigns(cm);
+        cm.knopka = reward.knopka;
+        cm.rewardMan = reward.rewarMan;
+        cm.rewardSclad = reward.rewardSclad.gameObject;
+        cm.countAnimReward = reward.rewardSign;
 
         // The camera's showcases.
-        mc.shop = places.shop;
+        mc.shop = shop.shop;
         mc.firstBot = places.workers;
         mc.final = goalCar;
         mc.fabricTabak = factories.fabricaTabakObj;
@@ -141,7 +147,7 @@ public static class LevelSceneBuilder
         mc.pole6 = places.botByObj[4]!;
         mc.pole9 = places.botByObj[7]!;
         mc.auto = goalCar;
-        mc.rewMan = places.rewarMan;
+        mc.rewMan = reward.rewarMan;
 
         var label = driverObject.AddComponent<LevelLabel>();
         label.sf = sf;
@@ -167,12 +173,12 @@ public static class LevelSceneBuilder
         Array.Fill(at, SceneLayout.UnusedEnd);
         at[0] = SceneLayout.TruckBed;
         at[1] = SceneLayout.BotPlace(1) + new Vector3(0, 1, 0);
-        at[3] = SceneLayout.CandyFactory + new Vector3(0, 1, -1.8f);
-        at[4] = SceneLayout.Shop + new Vector3(0, 1, -0.2f);
+        at[3] = SceneLayout.CandyFactory + new Vector3(0, 0.7f, -0.75f);
+        at[4] = SceneLayout.Shop + new Vector3(0, 1, 0); // the counter, placed exactly once the shop is built
         for (int n = 2; n <= 10; n++) at[n + 4] = SceneLayout.BotPlace(n) + new Vector3(0, 1, 0);
-        at[17] = SceneLayout.CandyFactory + new Vector3(0, 1, -1.4f);
+        at[17] = SceneLayout.CandyFactory + new Vector3(0, 0.7f, -0.75f);
         at[29] = SceneLayout.Field2 + new Vector3(0, 1, -SceneLayout.FieldSize.Y / 2);
-        at[30] = SceneLayout.FactoryUpgrade + new Vector3(0, 1, 1.5f);
+        at[30] = SceneLayout.FactoryUpgrade + new Vector3(0, 1, 0);
         at[31] = SceneLayout.Field3 + new Vector3(0, 1, -SceneLayout.FieldSize.Y / 2);
         var endPos = new Transform[32];
         for (int i = 0; i < 32; i++)
@@ -182,7 +188,7 @@ public static class LevelSceneBuilder
             endPos[i] = marker.transform;
         }
         var feeder = new GameObject("endPosEnerg 4", root.transform);
-        feeder.transform.position = SceneLayout.Feeder + new Vector3(0, 1, 0);
+        feeder.transform.position = SceneLayout.Feeder;
         var energ = new Transform[5];
         Array.Fill(energ, feeder.transform);
         return (root.transform, endPos, energ);
@@ -230,8 +236,8 @@ public static class LevelSceneBuilder
     {
         var main = scene.Create("Main Camera");
         main.transform.position = hero.transform.position + SceneLayout.CameraOffset;
-        main.transform.rotation = MathUtil.LookRotation(-SceneLayout.CameraOffset, Vector3.UnitY);
-        main.AddComponent<RenderCamera>();
+        main.transform.rotation = MathUtil.LookRotation(SceneLayout.CameraAim - SceneLayout.CameraOffset, Vector3.UnitY);
+        main.AddComponent<RenderCamera>().fieldOfView = SceneLayout.CameraFieldOfView;
         var mc = main.AddComponent<MyCamera>();
         mc.hero = hero;
 

@@ -37,7 +37,7 @@ internal sealed class FieldRig
             workers.SetActive(false);
             workerSclad = s.Create("workerSclad");
             workerSclad.SetActive(false);
-            field = FieldBuilder.Build(s, new Look(s), "Pole", null, FieldAt, poleNomer, main, p.bp, new AudioClip("cut"));
+            field = FieldBuilder.Build(s, "Pole", null, FieldAt, poleNomer, main, p.bp, new AudioClip("cut"));
             field.sf = sf;
             field.mc = mc;
             field.cm = p.cm;
@@ -51,10 +51,12 @@ internal sealed class FieldRig
 
     public Transform Bush(int i) => field.kustNewObject!.transform.GetChild(i);
 
-    /// <summary>Puts the character on a bush for one tick, so the blade meets it.</summary>
+    /// <summary>Puts the character where its blade (in front of its feet) covers a bush for one tick, so the blade meets it and no other.</summary>
     public void Cut(int i)
     {
-        player.cm.transform.position = Bush(i).position;
+        var cm = player.cm.transform;
+        var bladeReach = player.cm.rm!.transform.position - cm.position;
+        cm.position = Bush(i).position - new Vector3(bladeReach.X, 0, bladeReach.Z);
         app.Tick();
     }
 

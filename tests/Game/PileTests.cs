@@ -32,7 +32,7 @@ public class PileTests
             var column = new Transform[16];
             for (int i = 0; i < 16; i++) column[i] = p.bp.transform;
             int places = role == PileBuilder.Role.Reward ? 55 : 20;
-            r.pile = PileBuilder.Build(new Look(s), null, "pile", PileAt, role, places, kind, p.bp, column, r.main);
+            r.pile = PileBuilder.Build(s, null, "pile", PileAt, role, places, kind, p.bp, column, r.main);
             r.pile.mc = r.mc;
         });
         return r;

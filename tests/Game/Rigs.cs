@@ -95,7 +95,7 @@ internal static class Rigs
             var e4 = new GameObject("energ", ends.transform).transform;
             e4.position = new Vector3(0, 0, 50);
             p.energ = [e4, e4, e4, e4, e4];
-            var parts = CharacterBuilder.Build(s, new Look(s), joystick, ends.transform, p.endPos, p.energ);
+            var parts = CharacterBuilder.Build(s, joystick, ends.transform, p.endPos, p.energ);
             p.cm = parts.cm;
             p.bp = parts.bp;
             p.bp.countMarText = Label(canvas, "mar");

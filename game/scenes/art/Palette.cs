@@ -97,6 +97,8 @@ public static class Palette
     public static readonly Color GoalZone = Color.Rgb(255, 200, 40);
     public static readonly Color PurchaseZone = Color.Rgb(70, 170, 255);
     public static readonly Color StationZone = Color.Rgb(255, 130, 60);
+    /// <summary>Where the player stands to take items from a pile.</summary>
+    public static readonly Color PickupZone = Color.Rgb(250, 240, 214);
     public static readonly Color BuildSiteMark = Color.Rgb(250, 250, 250);
 
     // The level builder's head-up display.
