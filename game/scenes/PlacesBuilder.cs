@@ -40,7 +40,7 @@ public sealed class PlacesBuilder
         mainWarehouse = PileBuilder.Build(_scene, t, "botSclad", Vector3.Zero, PileBuilder.Role.Bots, 20, ItemKind.Crop, bp, column, null);
         icoKonfet = Props.Icon(_scene, t, ItemKind.Candy);
         icoKonfet.name = "icoKonfet";
-        icoKonfet.transform.localPosition = SceneLayout.WorkerShed + new Vector3(0, 3.9f, 0);
+        icoKonfet.transform.localPosition = SceneLayout.WorkerShed + new Vector3(0, 4.5f, 0);
         icoKonfet.SetActive(false);
         for (int n = 1; n <= SceneLayout.LastLevel; n++)
         {

@@ -15,6 +15,8 @@ public sealed class ShopBuilder
     /// <summary>What each ladder step buys, on its board.</summary>
     private static readonly string[] BoardCaptions = ["UPGRADE", "CANDY", "FIELD", "UPGRADE", "BOTS", "FIELD", "BOTS"];
 
+    private static readonly Vector3 KeeperSpot = new(2.1f, 0, -0.1f);
+
     public GameObject shop = null!;
     public ShopMan shopMan = null!;
     /// <summary>Where paid items land: the middle of the counter.</summary>
@@ -28,7 +30,8 @@ public sealed class ShopBuilder
         var stall = Props.Shop(scene, t);
         counter = stall.counter.transform;
 
-        var keeper = SceneKit.Group(scene, "ShopMan", t, stall.keeper.transform.localPosition);
+        // He stands beside his stall rather than behind it: the awning would hide him from the game camera.
+        var keeper = SceneKit.Group(scene, "ShopMan", t, KeeperSpot);
         SceneKit.Stickman(scene, keeper, Palette.ShopShirt, "Head", walkFromMotion: false);
         shopMan = keeper.AddComponent<ShopMan>();
         shopMan.sf = sf;
