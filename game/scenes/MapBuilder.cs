@@ -79,14 +79,14 @@ public static class MapBuilder
         return r;
     }
 
-    /// <summary>The zone to stand in, its mat and its sign beside it (on the field's side, so it never stands
-    /// between the camera and the player's column), which pops up while the player is inside.</summary>
+    /// <summary>The zone to stand in, its mat and its sign at the far corner by the truck (off the way in from
+    /// the field, and never between the camera and the player), which pops up while the player is inside.</summary>
     private static AnimationPlayer Zone(Scene scene, Transform goal, int level)
     {
         var zone = scene.Create("VigruzkaLevel" + level, goal);
         SceneKit.ZoneVolume(zone, SceneLayout.GoalZoneSize);
         SceneKit.Mat(scene, goal, Vector3.Zero, new Vector2(SceneLayout.GoalZoneSize.X, SceneLayout.GoalZoneSize.Z), Palette.GoalZone);
-        return SceneKit.Sign(scene, goal, new Vector3(-SceneLayout.GoalZoneSize.X / 2 - 0.55f, 0, 0.7f), "DELIVER");
+        return SceneKit.Sign(scene, goal, new Vector3(SceneLayout.GoalZoneSize.X / 2 - 0.5f, 0, SceneLayout.GoalZoneSize.Z / 2 + 0.45f), "DELIVER");
     }
 
     /// <summary>The level's delivery point on the truck bed, with the remaining counts floating over the truck

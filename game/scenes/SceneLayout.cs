@@ -18,23 +18,24 @@ public static class SceneLayout
     public const float CameraFieldOfView = 41f;
     /// <summary>The camera looks at this point ahead of the player, so the player walks in the lower middle
     /// of the picture and more of the farm in front shows than of the empty ground behind.</summary>
-    public static readonly Vector3 CameraAim = new(0.7f, 0.6f, 2.2f);
+    public static readonly Vector3 CameraAim = new(1f, 0.6f, 2.2f);
 
     // The player's fields: 22 bushes each, behind a fence with its gate on the near (−z) side.
-    public static readonly Vector3 Field1 = new(-4.5f, 0, 5.6f);
-    public static readonly Vector3 Field2 = new(-4.5f, 0, 15.6f);
-    public static readonly Vector3 Field3 = new(-15.5f, 0, 15.6f);
+    public static readonly Vector3 Field1 = new(-5, 0, 5.6f);
+    public static readonly Vector3 Field2 = new(-5, 0, 15.6f);
+    public static readonly Vector3 Field3 = new(-16, 0, 15.6f);
     public static readonly Vector2 FieldSize = new(9, 7);
 
-    // The level goal: the zone the player stands in and the truck it loads; the same spot on every map.
+    // The level goal: the zone the player stands in and the truck it loads; the same spot on every map,
+    // beside the main field, so the goal's counts are in the picture while the player cuts.
     // The truck's nose points along +x, the way it drives off, so its open bed faces the zone.
-    public static readonly Vector3 GoalZone = new(3.3f, 0, 0.4f);
+    public static readonly Vector3 GoalZone = new(2.8f, 0, 3.0f);
     public static readonly Vector3 GoalZoneSize = new(3, 2, 3);
     public static readonly Vector3 Truck = GoalZone + new Vector3(3.75f, 0, 0);
     public static readonly Vector3 TruckBed = Truck + new Vector3(-0.55f, 1.15f, 0);
     public static readonly Vector3 TruckBedSize = new(2.4f, 1.4f, 1.9f);
-    /// <summary>The goal's remaining counts float here, over the truck.</summary>
-    public static readonly Vector3 GoalCounts = Truck + new Vector3(-0.5f, 2.9f, 0);
+    /// <summary>The goal's remaining counts float here, over the back of the truck where the items land.</summary>
+    public static readonly Vector3 GoalCounts = Truck + new Vector3(-1.6f, 2.9f, 0);
     public static readonly Vector3 FinalWalkEnd = GoalZone + new Vector3(2.2f, 0, -2.4f);
 
     // What the first full cut and the purchases bring.
