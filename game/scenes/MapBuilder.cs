@@ -79,14 +79,14 @@ public static class MapBuilder
         return r;
     }
 
-    /// <summary>The zone to stand in, its mat and its sign at the far corner by the truck (off the way in from
-    /// the field, and never between the camera and the player), which pops up while the player is inside.</summary>
+    /// <summary>The zone to stand in, its mat and its sign at the far left corner (beside the player's column
+    /// rather than behind it, and clear of the counts over the truck), which pops up while the player is inside.</summary>
     private static AnimationPlayer Zone(Scene scene, Transform goal, int level)
     {
         var zone = scene.Create("VigruzkaLevel" + level, goal);
         SceneKit.ZoneVolume(zone, SceneLayout.GoalZoneSize);
         SceneKit.Mat(scene, goal, Vector3.Zero, new Vector2(SceneLayout.GoalZoneSize.X, SceneLayout.GoalZoneSize.Z), Palette.GoalZone);
-        return SceneKit.Sign(scene, goal, new Vector3(SceneLayout.GoalZoneSize.X / 2 - 0.5f, 0, SceneLayout.GoalZoneSize.Z / 2 + 0.45f), "DELIVER");
+        return SceneKit.Sign(scene, goal, new Vector3(-SceneLayout.GoalZoneSize.X / 2 + 0.4f, 0, SceneLayout.GoalZoneSize.Z / 2 + 0.45f), "DELIVER");
     }
 
     /// <summary>The level's delivery point on the truck bed, with the remaining counts floating over the truck
@@ -114,7 +114,7 @@ public static class MapBuilder
     private static readonly Vector3 IconOffset = new(-0.6f, 0, 0);
 
     private static Vector3 CountOffset(int kind, bool two) =>
-        !two ? Vector3.Zero : kind == ItemKind.Crop ? new Vector3(-1.05f, 0, 0) : new Vector3(0.95f, 0, 0);
+        !two ? Vector3.Zero : kind == ItemKind.Crop ? new Vector3(-0.1f, 0, 0) : new Vector3(1.75f, 0, 0);
 
     private static WorldLabel Count(Scene scene, Transform counts, string name, Vector3 at)
     {
