@@ -247,8 +247,10 @@ public static class LevelSceneBuilder
         botCam.transform.rotation = MathUtil.LookRotation(-botOffset, Vector3.UnitY);
         var view = botCam.AddComponent<RenderCamera>();
         view.depth = 1;
+        // Bottom right, just above the banner: the top right is where the goal's counts and the far side of
+        // the farm show, and world labels are drawn over every camera's picture.
         view.viewportX = 0.74f;
-        view.viewportY = 0.62f;
+        view.viewportY = 0.13f;
         view.viewportWidth = 0.24f;
         view.viewportHeight = 0.24f;
         botCam.AddComponent<MyCameraBot>().hero = firstBot;

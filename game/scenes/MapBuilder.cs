@@ -114,7 +114,7 @@ public static class MapBuilder
     private static readonly Vector3 IconOffset = new(-0.6f, 0, 0);
 
     private static Vector3 CountOffset(int kind, bool two) =>
-        !two ? Vector3.Zero : kind == ItemKind.Crop ? new Vector3(-0.1f, 0, 0) : new Vector3(1.75f, 0, 0);
+        !two ? Vector3.Zero : kind == ItemKind.Crop ? new Vector3(-0.2f, 0, 0) : new Vector3(1.95f, 0, 0);
 
     private static WorldLabel Count(Scene scene, Transform counts, string name, Vector3 at)
     {
