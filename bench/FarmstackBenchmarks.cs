@@ -18,6 +18,7 @@ public class FarmstackBenchmarks
     public const int WarmUpTicks = 300;
 
     private Application? _level;
+    private Application? _levelOnly;
     private Application? _autoplay;
     private ContactField? _contacts1;
     private ContactField? _contacts10;
@@ -27,6 +28,9 @@ public class FarmstackBenchmarks
 
     [GlobalSetup(Target = nameof(LevelTick))]
     public void SetUpLevel() => _level = StartLevel(autoplay: false);
+
+    [GlobalSetup(Target = nameof(LevelOnlyTick))]
+    public void SetUpLevelOnly() => _levelOnly = StartLevel(autoplay: false, withSdk: false);
 
     [GlobalSetup(Target = nameof(LevelTickAutoplay))]
     public void SetUpAutoplay() => _autoplay = StartLevel(autoplay: true);
@@ -46,14 +50,16 @@ public class FarmstackBenchmarks
     }
 
     /// <summary>A headless run of the real game with an in-memory store, warmed up past its first frames.</summary>
-    private static Application StartLevel(bool autoplay)
+    /// <summary>Without the SDK the level scene loads directly: no interstitial every minute, so this is the
+    /// steady tick of the game alone.</summary>
+    private static Application StartLevel(bool autoplay, bool withSdk = true)
     {
         var app = new Application(new AppOptions { Store = new MemoryPreferenceStore(), Headless = true, Autoplay = autoplay });
         app.Log.keepLines = false;
-        DesktopServices.Install(app);
+        if (withSdk) DesktopServices.Install(app);
         GameSetup.Configure(app);
         if (autoplay) app.InputDrivers.Add(new Game.Autopilot.Autopilot());
-        app.LoadFirstScene(GameSetup.FirstScene);
+        app.LoadFirstScene(withSdk ? GameSetup.FirstScene : GameSetup.LevelScene);
         for (int i = 0; i < WarmUpTicks; i++)
         {
             app.Tick();
@@ -68,6 +74,14 @@ public class FarmstackBenchmarks
     {
         _level!.Tick();
         _level.Audio.Clear();
+    }
+
+    [Benchmark(Description = "level scene tick, game only")]
+    [BenchmarkCategory("Tick")]
+    public void LevelOnlyTick()
+    {
+        _levelOnly!.Tick();
+        _levelOnly.Audio.Clear();
     }
 
     [Benchmark(Description = "level scene tick, autopilot playing")]
