@@ -5,13 +5,15 @@ namespace Farmstack.Game.Carry;
 
 /// <summary>An item leaving the player's back. Its end point follows the character's destination code
 /// every frame, so a flight turns when the character steps into another zone.</summary>
-public sealed class MoveObject2 : Behaviour
+public sealed class MoveObject2 : FlightBehaviour
 {
     public CharacterMechanic cm = null!;
     public Transform[] endPos = [];
     public Transform[] endPosEnerg = [];
     public Transform startPos = null!;
     public float t;
+
+    protected override ref float Progress => ref t;
 
     protected override void Update()
     {
@@ -22,8 +24,7 @@ public sealed class MoveObject2 : Behaviour
             tr.position = NedoBezier.GetPoint(startPos.position, at.position, t);
             tr.rotation = endPos[rotIndex].rotation;
         }
-        t += 5f * app.Time.deltaTime;
-        Invoke(nameof(Vnachalo), FlightTimeout.Seconds);
+        Advance();
     }
 
     /// <summary>Where a destination code sends an item: the index of the position marker (in
@@ -58,22 +59,5 @@ public sealed class MoveObject2 : Behaviour
         }
         posIndex = rotIndex = i;
         return i < endPos.Length;
-    }
-
-    // Requests left over from this object's earlier flight must not cut a newer flight short, and a newer
-    // flight starts from its start point even when the earlier one was caught before its tidy-up ran.
-    private double _flightStart;
-
-    protected override void OnEnable()
-    {
-        _flightStart = app.Time.time;
-        t = 0;
-    }
-
-    public void Vnachalo()
-    {
-        if (app.Time.time - _flightStart < FlightTimeout.Seconds - FlightTimeout.Slack) return;
-        t = 0;
-        gameObject.SetActive(false);
     }
 }
