@@ -188,7 +188,8 @@ public sealed class WindowHost : GameHost
         renderer.Draw(app, alpha);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Audio.soundOn);
-        else WindowHint.Draw(renderer.Fonts, w, Raylib.GetTime() - _startTime);
+        // An ad on screen holds the game; the hint would sit on top of it.
+        else if (!app.isHeld) WindowHint.Draw(renderer.Fonts, w, Raylib.GetTime() - _startTime);
         if (capture) ok = SaveScreenshot(options.Screenshot!);
         Raylib.EndDrawing();
         return ok;
