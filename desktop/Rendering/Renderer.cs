@@ -65,7 +65,8 @@ public sealed unsafe class Renderer : IDisposable
         if (w <= 0 || h <= 0) return; // minimised
         SetSun();
 
-        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], _cameraWorlds[i], w, h);
+        // Labels belong to the main view: drawn before the insets, so an inset covers them like the rest.
+        if (_cameras.Count > 0) DrawCamera(_cameras[0], _cameraWorlds[0], w, h);
         if (_cameras.Count > 0 && _labels.Count > 0)
         {
             var main = _cameras[0];
@@ -73,6 +74,7 @@ public sealed unsafe class Renderer : IDisposable
             ViewProjection(main, _cameraWorlds[0], vw / vh, out _, out _, out var vp);
             _labels.Draw(vp, vx, vy, vw, vh);
         }
+        for (int i = 1; i < _cameras.Count; i++) DrawCamera(_cameras[i], _cameraWorlds[i], w, h);
         for (int i = 1; i < _cameras.Count; i++)
         {
             Viewport(_cameras[i], w, h, out float vx, out float vy, out float vw, out float vh);
