@@ -1,10 +1,10 @@
 using System.Numerics;
-using Farmstack.Desktop.Hosts;
+using Farmstack.Host.Hosts;
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Logging;
 
-namespace Farmstack.Desktop;
+namespace Farmstack.Host;
 
 /// <summary>One run of the game in a host: the data folder checked, the host opened, the run started the same
 /// way for both hosts (the run, the outside services, the game's scenes, the autopilot when asked for, the
