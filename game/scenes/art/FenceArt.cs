@@ -74,29 +74,29 @@ internal static class FenceArt
         float brace = MathF.Atan2(RailHigh - RailLow, MathF.Abs(reach)) * Platform.Maths.MathUtil.Rad2Deg * side;
         float diag = MathF.Sqrt(reach * reach + (RailHigh - RailLow) * (RailHigh - RailLow));
         Shapes.Add(scene, leaf, "Brace", Primitive.Box, new Vector3(reach / 2, (RailLow + RailHigh) / 2, 0),
-            new Vector3(diag, 0.08f, 0.05f), Palette.Wood, Keys.AboutZ(brace));
+            new Vector3(diag, 0.08f, 0.05f), Palette.Wood, Easing.AboutZ(brace));
     }
 
     /// <summary>Gate leaves open outward (toward −z): the left one turns +90° about y, the right one −90°.</summary>
-    public static Quaternion OpenLeft => Keys.AboutY(90);
-    public static Quaternion OpenRight => Keys.AboutY(-90);
+    public static Quaternion OpenLeft => Easing.AboutY(90);
+    public static Quaternion OpenRight => Easing.AboutY(-90);
 
     private static AnimationClip Clip(string name, bool closing)
     {
         const int n = 11;
-        var times = Keys.Times(n, ClipLength);
+        var times = Easing.Times(n, ClipLength);
         var down = new Vector3(0, -RailDrop, 0);
-        Func<float, float> ease = closing ? Keys.Pop : Keys.Smooth;
+        Func<float, float> ease = closing ? Easing.Pop : Easing.Smooth;
         var clip = new AnimationClip(name);
         clip.Track("Rails", times, positions: closing
-            ? Keys.Positions(down, Vector3.Zero, n, Keys.Smooth)
-            : Keys.Positions(Vector3.Zero, down, n, Keys.Smooth));
+            ? Easing.Positions(down, Vector3.Zero, n, Easing.Smooth)
+            : Easing.Positions(Vector3.Zero, down, n, Easing.Smooth));
         clip.Track("GateL", times, rotations: closing
-            ? Keys.Turns(Vector3.UnitY, 90, 0, n, ease)
-            : Keys.Turns(Vector3.UnitY, 0, 90, n, ease));
+            ? Easing.Turns(Vector3.UnitY, 90, 0, n, ease)
+            : Easing.Turns(Vector3.UnitY, 0, 90, n, ease));
         clip.Track("GateR", times, rotations: closing
-            ? Keys.Turns(Vector3.UnitY, -90, 0, n, ease)
-            : Keys.Turns(Vector3.UnitY, 0, -90, n, ease));
+            ? Easing.Turns(Vector3.UnitY, -90, 0, n, ease)
+            : Easing.Turns(Vector3.UnitY, 0, -90, n, ease));
         return clip;
     }
 }
