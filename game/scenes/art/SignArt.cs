@@ -29,7 +29,7 @@ internal static class SignArt
         var board = Shapes.Empty(scene, root.transform, Board, Vector3.Zero).transform;
         Shapes.Add(scene, board, "Pole", Primitive.Cylinder, new Vector3(0, PanelHeight / 2, 0.08f), new Vector3(0.09f, PanelHeight, 0.09f), Palette.WoodDark);
         var lean = Easing.AboutX(40);
-        Shapes.Add(scene, board, "Frame", Primitive.Box, new Vector3(0, PanelHeight, 0.02f), new Vector3(1.22f, 0.66f, 0.06f), Palette.Fence, lean);
+        Shapes.Add(scene, board, "Frame", Primitive.Box, new Vector3(0, PanelHeight, 0.02f), new Vector3(1.22f, 0.66f, 0.06f), SeasonMaterials.Of(scene).fence, lean);
         Shapes.Add(scene, board, "Panel", Primitive.Box, new Vector3(0, PanelHeight, -0.02f), new Vector3(1.08f, 0.52f, 0.05f), Palette.SignBoard, lean);
 
         var label = Shapes.Empty(scene, board, "Label", new Vector3(0, PanelHeight, -0.1f));
