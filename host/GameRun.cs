@@ -61,7 +61,7 @@ public static class GameRun
         });
         // Web requests stay off (they fail at once as "offline"): every outside service here is a local stand-in,
         // and the connectivity probe asks its public page again as soon as the last answer is in.
-        Platform.Services.DesktopServices.Install(app);
+        Platform.Services.Desktop.DesktopServices.Install(app);
         GameSetup.Configure(app);
         if (options.Autoplay) app.InputDrivers.Add(new Game.Autopilot.Autopilot());
         app.LoadFirstScene(GameSetup.FirstScene);
