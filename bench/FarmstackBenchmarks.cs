@@ -3,6 +3,7 @@ using BenchmarkDotNet.Configs;
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Services;
+using Farmstack.Platform.Services.Desktop;
 using Farmstack.Platform.Storage;
 
 namespace Farmstack.Bench;

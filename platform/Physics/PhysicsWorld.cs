@@ -28,6 +28,8 @@ public sealed class PhysicsWorld
     private readonly Dictionary<long, List<Collider>> _dynGrid = new(PairKeys.Instance);
     private Collider[] _live = new Collider[64];
     private int _dynCount;
+    private bool _stepping;
+    private readonly HashSet<Collider> _hiddenInPass = new();
 
     public float groundHeight;
 
@@ -117,16 +119,30 @@ public sealed class PhysicsWorld
     /// <summary>Call when still volumes were moved by code, so the grid is built again.</summary>
     public void StaticsMoved() => _gridDirty = true;
 
-    /// <summary>Ends a volume's contacts without an end event (it was hidden or switched off).</summary>
+    /// <summary>Ends a volume's contacts without an end event (it was hidden or switched off), so that when it
+    /// is shown again its contacts begin afresh, even within the same tick or the same pass.</summary>
     internal void Forget(Collider c)
     {
         if (c.id < 0) return;
-        for (int i = 0; i < _prevPairs.Count; i++)
+        // Between passes the latest pass's pairs become the next pass's "previous"; during a pass the previous
+        // pass's pairs still decide the end events. Dropping the volume from both covers either moment.
+        Drop(c, _curPairs, _curSet);
+        Drop(c, _prevPairs, _prevSet);
+        if (_stepping) _hiddenInPass.Add(c);
+    }
+
+    private static void Drop(Collider c, List<Pair> pairs, HashSet<long> set)
+    {
+        for (int i = 0; i < pairs.Count; i++)
         {
-            var p = _prevPairs[i];
-            if (p.a == c || p.b == c) _prevSet.Remove(p.key);
+            var p = pairs[i];
+            if (p.a == c || p.b == c) set.Remove(p.key);
         }
     }
+
+    /// <summary>A volume hidden during a pass gets nothing more from that pass, even if it is shown again at once.</summary>
+    private bool Hidden(in Pair p) =>
+        _hiddenInPass.Count > 0 && (_hiddenInPass.Contains(p.a) || _hiddenInPass.Contains(p.b));
 
     internal IReadOnlyList<Collider> Solids
     {
@@ -149,23 +165,34 @@ public sealed class PhysicsWorld
 
         CollectPairs();
 
-        for (int i = 0; i < _curPairs.Count; i++)
+        _stepping = true;
+        try
         {
-            var p = _curPairs[i];
-            if (!_prevSet.Contains(p.key) && p.a.isLive && p.b.isLive) Deliver(p.a, p.b, 0);
+            for (int i = 0; i < _curPairs.Count; i++)
+            {
+                var p = _curPairs[i];
+                if (!_prevSet.Contains(p.key) && Live(p)) Deliver(p, 0);
+            }
+            for (int i = 0; i < _curPairs.Count; i++)
+            {
+                var p = _curPairs[i];
+                if (_curSet.Contains(p.key) && Live(p)) Deliver(p, 1);
+            }
+            for (int i = 0; i < _prevPairs.Count; i++)
+            {
+                var p = _prevPairs[i];
+                if (_curSet.Contains(p.key) || !_prevSet.Contains(p.key)) continue;
+                if (Live(p)) Deliver(p, 2);
+            }
         }
-        for (int i = 0; i < _curPairs.Count; i++)
+        finally
         {
-            var p = _curPairs[i];
-            if (p.a.isLive && p.b.isLive) Deliver(p.a, p.b, 1);
-        }
-        for (int i = 0; i < _prevPairs.Count; i++)
-        {
-            var p = _prevPairs[i];
-            if (_curSet.Contains(p.key) || !_prevSet.Contains(p.key)) continue;
-            if (p.a.isLive && p.b.isLive) Deliver(p.a, p.b, 2);
+            _stepping = false;
+            _hiddenInPass.Clear();
         }
     }
+
+    private bool Live(in Pair p) => p.a.isLive && p.b.isLive && !Hidden(p);
 
     private void CollectPairs()
     {
@@ -251,13 +278,13 @@ public sealed class PhysicsWorld
         if (_curSet.Add(key)) _curPairs.Add(new Pair(lo, hi, key));
     }
 
-    private static void Deliver(Collider a, Collider b, int kind)
+    private void Deliver(in Pair p, int kind)
     {
-        DeliverTo(a, b, kind);
-        if (a.isLive && b.isLive) DeliverTo(b, a, kind);
+        DeliverTo(p.a, p.b, kind);
+        if (Live(p)) DeliverTo(p.b, p.a, kind);
     }
 
-    private static void DeliverTo(Collider self, Collider other, int kind)
+    private void DeliverTo(Collider self, Collider other, int kind)
     {
         var comps = self.gameObject.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -270,6 +297,7 @@ public sealed class PhysicsWorld
                 default: bh.OnTriggerExit(other); break;
             }
             if (!self.isLive || !other.isLive) return;
+            if (_hiddenInPass.Count > 0 && (_hiddenInPass.Contains(self) || _hiddenInPass.Contains(other))) return;
         }
     }
 

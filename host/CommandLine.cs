@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Farmstack.Desktop;
+namespace Farmstack.Host;
 
 /// <summary>Reads the command line. Anything unknown or malformed is an error naming the option;
 /// nothing is guessed, so a typo never starts a run with the wrong data folder or length.</summary>

@@ -1,6 +1,6 @@
 using Farmstack.Platform.Rendering;
 
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.HouseAds;
 
 /// <summary>One house-ad card: a tip about the game on a coloured panel.</summary>
 public sealed class HouseAdTip

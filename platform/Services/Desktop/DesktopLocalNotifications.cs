@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Farmstack.Platform.Core;
 
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.Desktop;
 
 /// <summary>The local-notifications stand-in. Channels and scheduled notifications are kept in notifications.json
 /// in the data folder (in memory without one) and survive restarts. A notification whose fire time has passed by the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Farmstack.Platform.Core;
 
-namespace Farmstack.Desktop.Hosts;
+namespace Farmstack.Host.Hosts;
 
 /// <summary>Owns the loop of one run. The window host and the headless host differ only in what they
 /// show, play and read; the tick and the run's limits are the same.</summary>
@@ -10,9 +10,6 @@ public abstract class GameHost : IDisposable
     protected readonly RunOptions options;
 
     protected GameHost(RunOptions options) => this.options = options;
-
-    public static GameHost For(RunOptions options) =>
-        options.Headless ? new HeadlessHost(options) : new WindowHost(options);
 
     /// <summary>The screen size the run starts with.</summary>
     public virtual Vector2 ScreenSize => new(1280, 720);

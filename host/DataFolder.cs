@@ -1,4 +1,4 @@
-namespace Farmstack.Desktop;
+namespace Farmstack.Host;
 
 /// <summary>Makes sure the data folder exists and takes writes before a run opens its store and log there,
 /// so a bad folder is one clear line instead of a stack trace from deep inside SQLite.</summary>

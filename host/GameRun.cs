@@ -1,10 +1,10 @@
 using System.Numerics;
-using Farmstack.Desktop.Hosts;
+using Farmstack.Host.Hosts;
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Logging;
 
-namespace Farmstack.Desktop;
+namespace Farmstack.Host;
 
 /// <summary>One run of the game in a host: the data folder checked, the host opened, the run started the same
 /// way for both hosts (the run, the outside services, the game's scenes, the autopilot when asked for, the
@@ -61,7 +61,7 @@ public static class GameRun
         });
         // Web requests stay off (they fail at once as "offline"): every outside service here is a local stand-in,
         // and the connectivity probe asks its public page again as soon as the last answer is in.
-        Platform.Services.DesktopServices.Install(app);
+        Platform.Services.Desktop.DesktopServices.Install(app);
         GameSetup.Configure(app);
         if (options.Autoplay) app.InputDrivers.Add(new Game.Autopilot.Autopilot());
         app.LoadFirstScene(GameSetup.FirstScene);

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Farmstack.Platform.Core;
 
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.Desktop;
 
 /// <summary>What the analytics stand-ins would have sent: one JSON line per event in analytics.jsonl
 /// (or only in memory when the run has no data folder). Callers pass no keys or tokens; this is a record a

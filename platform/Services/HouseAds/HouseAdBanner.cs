@@ -4,7 +4,7 @@ using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 using Farmstack.Platform.Ui;
 
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.HouseAds;
 
 /// <summary>The house banner: a strip at the edge of the screen with a short message. It has nothing to open,
 /// so it lets touches through to the game below it.</summary>

@@ -1,7 +1,7 @@
 using Farmstack.Platform.Logging;
 using Farmstack.Platform.Storage;
 
-namespace Farmstack.Desktop;
+namespace Farmstack.Host;
 
 /// <summary>--prefs: every saved key with its value, one "key = value" a line, sorted by key.
 /// It opens the store without starting a run, so the last run's player.log stays as it was.</summary>

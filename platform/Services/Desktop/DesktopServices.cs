@@ -1,6 +1,6 @@
 using Farmstack.Platform.Core;
 
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.Desktop;
 
 /// <summary>Sets up the desktop stand-ins of the outside services on a run. Their files live in the run's data folder
 /// (analytics.jsonl, remote-config.json, notifications.json, ads.json); a run without one keeps everything in memory.</summary>
@@ -12,7 +12,7 @@ public static class DesktopServices
         var journal = new AnalyticsJournal(app);
         app.Services.Set(journal);
 
-        var ads = new HouseAds(app, HouseAdSettings.Load(app));
+        var ads = new HouseAds.HouseAds(app, HouseAds.HouseAdSettings.Load(app));
         app.AddTicker(ads);
         app.Services.Set<IAdMediation>(ads);
         app.Services.Set(ads);

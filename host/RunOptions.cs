@@ -1,4 +1,4 @@
-namespace Farmstack.Desktop;
+namespace Farmstack.Host;
 
 /// <summary>What one start of the executable was asked to do, as read from its command line.</summary>
 public sealed class RunOptions

@@ -1,7 +1,7 @@
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Rendering;
 
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.HouseAds;
 
 /// <summary>The ad mediation stand-in: house ads. Initialisation and loads take time and may fail (settings in
 /// <see cref="HouseAdSettings"/>); interstitial and rewarded ads are full-screen overlays that hold the game until

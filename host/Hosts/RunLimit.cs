@@ -1,6 +1,6 @@
 using Farmstack.Platform.Core;
 
-namespace Farmstack.Desktop.Hosts;
+namespace Farmstack.Host.Hosts;
 
 /// <summary>When a run ends by itself: after --ticks N, or once the saved level reaches --until-level N
 /// (read from the store every <see cref="LevelCheckEvery"/> ticks and at the end).</summary>

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Farmstack.Platform.Core;
 
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.Desktop;
 
 /// <summary>The product-analytics stand-in: events go to the analytics journal; remote configuration is read from
 /// remote-config.json in the data folder (a flat object of key to value; a missing file or key is "not available").

@@ -1,4 +1,4 @@
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.Desktop;
 
 /// <summary>The crash-and-analytics stand-in. Its dependency check finishes on a worker thread after a short
 /// delay, as the real one does; <see cref="status"/> sets what it reports.</summary>

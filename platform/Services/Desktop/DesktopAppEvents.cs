@@ -1,4 +1,4 @@
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.Desktop;
 
 /// <summary>The app-events stand-in: initialisation is recorded in the analytics journal.</summary>
 public sealed class DesktopAppEvents : IAppEvents

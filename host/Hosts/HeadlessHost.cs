@@ -1,6 +1,6 @@
 using Farmstack.Platform.Core;
 
-namespace Farmstack.Desktop.Hosts;
+namespace Farmstack.Host.Hosts;
 
 /// <summary>No window, no sound: ticks back to back, as fast as they run, until the run's limit.</summary>
 public sealed class HeadlessHost : GameHost

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Farmstack.Platform.Core;
 
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.HouseAds;
 
 /// <summary>How the house-ad stand-in behaves, from ads.json in the data folder (defaults when there is none):
 /// <code>{ "initDelaySeconds": 1, "loadDelaySeconds": 2, "fillRate": 1, "forcedLoadFailures": 0,

@@ -1,4 +1,4 @@
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.Desktop;
 
 /// <summary>The attribution stand-in: records each start and tracked event in the analytics journal,
 /// without the app token or the event tokens.</summary>

@@ -4,7 +4,7 @@ using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 using Farmstack.Platform.Ui;
 
-namespace Farmstack.Platform.Services;
+namespace Farmstack.Platform.Services.HouseAds;
 
 /// <summary>The full-screen house ad: a dimmed screen that swallows touches, a coloured card with a tip, a countdown,
 /// and a close button (an object named "AdCloseButton") that appears when the countdown ends. A press on the card

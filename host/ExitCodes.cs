@@ -1,4 +1,4 @@
-namespace Farmstack.Desktop;
+namespace Farmstack.Host;
 
 /// <summary>The executable's exit codes; README.md lists them for scripts that call it.</summary>
 public static class ExitCodes
