@@ -3,8 +3,8 @@ using Farmstack.Platform.Maths;
 
 namespace Farmstack.Game.Scenes.Art;
 
-/// <summary>Easing curves and keyframe helpers for the art's clips and poses. Pure functions.</summary>
-internal static class Keys
+/// <summary>Easing curves, turns about one axis and keyframe helpers for the art's clips and poses. Pure functions.</summary>
+internal static class Easing
 {
     public static float Smooth(float u)
     {
