@@ -1,3 +1,4 @@
+using Farmstack.Game.Level;
 using Farmstack.Platform.Core;
 
 namespace Farmstack.Host.Hosts;
@@ -7,7 +8,6 @@ namespace Farmstack.Host.Hosts;
 public sealed class RunLimit
 {
     public const int LevelCheckEvery = 30;
-    public const string LevelKey = "levelScore";
 
     private readonly int? _ticks;
     private readonly int? _level;
@@ -63,7 +63,7 @@ public sealed class RunLimit
         if (Message != null) (Failed ? errors : output).WriteLine(Message);
     }
 
-    private static int SavedLevel(Application app) => app.Prefs.GetInt(LevelKey);
+    private static int SavedLevel(Application app) => app.Prefs.GetInt(GameKeys.levelScore);
 
     private void Finish(int code, string? message)
     {
