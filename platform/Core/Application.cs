@@ -64,6 +64,11 @@ public sealed class Application : IDisposable
     public string Identifier = "com.farmstack.game";
     public string ProductName = "Farmstack";
     public bool isPaused { get; private set; }
+    /// <summary>Keeps the game going while the window is in the background (a player setting).</summary>
+    public bool runInBackground;
+    /// <summary>In the background and not kept running: a tick does nothing, so game time, delayed calls,
+    /// the interstitial timer and an ad's countdown all stand still.</summary>
+    public bool isSuspended => isPaused && !runInBackground;
     public bool Headless { get; }
     public bool Autoplay { get; }
 
@@ -132,6 +137,7 @@ public sealed class Application : IDisposable
     /// camera step; then removals and any scene load that was asked for.</summary>
     public void Tick()
     {
+        if (isSuspended) return;
         var prev = _current;
         _current = this;
         try
