@@ -3,6 +3,7 @@ using BenchmarkDotNet.Configs;
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Services;
+using Farmstack.Platform.Services.Desktop;
 using Farmstack.Platform.Storage;
 
 namespace Farmstack.Bench;
@@ -40,6 +41,10 @@ public class FarmstackBenchmarks
     {
         _contacts1 = new ContactField(1);
         _contacts10 = new ContactField(10);
+        // The pass is linear when its time grows like its work: this ratio should be 10.
+        Console.WriteLine($"// contact field: {_contacts1.Volumes} and {_contacts10.Volumes} volumes, " +
+                          $"{_contacts1.EventsPerStep:F1} and {_contacts10.EventsPerStep:F1} events per pass " +
+                          $"(work ratio {_contacts10.EventsPerStep / _contacts1.EventsPerStep:F2})");
     }
 
     [GlobalSetup(Target = nameof(StoreWrite))]

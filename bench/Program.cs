@@ -5,6 +5,9 @@ using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Farmstack.Bench;
 
+// --contact-ratio: the contact pass at 1x and 10x, interleaved in one process, and their ratio.
+if (args.Contains("--contact-ratio")) return ContactRatio.Run(Console.Out);
+
 // --quick: a short in-process job that prints the figures in a minute or so; without it the full default job.
 bool quick = args.Contains("--quick");
 var rest = args.Where(a => a != "--quick").ToList();

@@ -1,10 +1,11 @@
-using Farmstack.Desktop;
 using Farmstack.Desktop.Hosts;
+using Farmstack.Host;
+using Farmstack.Host.Hosts;
 
 var options = CommandLine.Parse(args, out var error);
 if (options == null) return CommandLine.Reject(error, Console.Error);
 if (options.Help) return CommandLine.ShowHelp(Console.Out);
 if (options.Prefs) return PrefsCommand.Run(options.DataDir, Console.Out, Console.Error);
 
-using var host = GameHost.For(options);
+using GameHost host = options.Headless ? new HeadlessHost(options) : new WindowHost(options);
 return GameRun.Play(options, host);

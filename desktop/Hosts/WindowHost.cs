@@ -3,24 +3,22 @@ using Farmstack.Desktop.Audio;
 using Farmstack.Desktop.Input;
 using Farmstack.Desktop.Menu;
 using Farmstack.Desktop.Rendering;
+using Farmstack.Host;
+using Farmstack.Host.Hosts;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Ui;
 using Raylib_cs;
 
 namespace Farmstack.Desktop.Hosts;
 
-/// <summary>The game in a resizable window: a fixed-timestep loop (real time is eaten in 1/60 s ticks, with
-/// the catch-up capped so a stall slows the game down instead of freezing it), the renderer, sound,
+/// <summary>The game in a resizable window: a fixed-timestep loop (<see cref="FixedStepClock"/>), the renderer, sound,
 /// keyboard / gamepad / mouse, F11 fullscreen, the Esc menu, and pause on focus loss.</summary>
 public sealed class WindowHost : GameHost
 {
     public const string Title = "Farmstack";
     private const int StartWidth = 1280, StartHeight = 720;
-    private const int MaxCatchUpTicks = 5;
     /// <summary>A capture run does this many ticks per shown frame, with no wait for real time.</summary>
     private const int FastTicksPerFrame = 4;
-    /// <summary>A frame this close to one tick counts as exactly one, so vsync jitter does not give 0-2-0-2 ticks.</summary>
-    private const double VsyncSnap = 0.002;
 
     private readonly InputMapper _input = new();
     private readonly PauseMenu _menu = new();
@@ -74,7 +72,7 @@ public sealed class WindowHost : GameHost
         _audio = new AudioPlayer(app.Log);
         var limit = new RunLimit(options);
         _startTime = Raylib.GetTime();
-        double last = _startTime, backlog = 0;
+        var clock = new FixedStepClock(_startTime);
         bool captured = false, captureFailed = false;
 
         while (!limit.Done)
@@ -96,21 +94,7 @@ public sealed class WindowHost : GameHost
 
             int ticks;
             if (options.Fast) ticks = FastTicksPerFrame;
-            else
-            {
-                double now = Raylib.GetTime();
-                double frame = Math.Min(now - last, 0.25);
-                last = now;
-                if (Math.Abs(frame - GameTime.TickSeconds) < VsyncSnap) frame = GameTime.TickSeconds;
-                backlog += frame;
-                ticks = (int)(backlog / GameTime.TickSeconds);
-                if (ticks > MaxCatchUpTicks)
-                {
-                    ticks = MaxCatchUpTicks;
-                    backlog = 0;
-                }
-                else backlog -= ticks * GameTime.TickSeconds;
-            }
+            else ticks = clock.Advance(Raylib.GetTime());
             for (int i = 0; i < ticks && !limit.Done; i++)
             {
                 if (i == ticks - 1) renderer.CaptureBeforeTick(app);
@@ -121,7 +105,7 @@ public sealed class WindowHost : GameHost
 
             bool capture = limit.Done && options.Screenshot != null;
             // A capture shows the state as it is; otherwise the blend towards the tick real time is heading for.
-            float alpha = options.Fast || capture ? 1f : (float)(backlog / GameTime.TickSeconds);
+            float alpha = options.Fast || capture ? 1f : clock.Blend;
             if (!DrawFrame(app, renderer, capture, alpha)) captureFailed = true;
             captured |= capture;
             // Standing still in the background: a few frames a second are enough to notice the way back.

@@ -28,36 +28,19 @@ public sealed class MoveObject2 : FlightBehaviour
     }
 
     /// <summary>Where a destination code sends an item: the index of the position marker (in
-    /// <c>endPosEnerg</c> when <paramref name="energ"/>) and of the orientation marker in <c>endPos</c>.
-    /// False for a code no zone writes; the flight then holds still.</summary>
+    /// <c>endPosEnerg</c> when <paramref name="energ"/>) and of the orientation marker in <c>endPos</c>, as the
+    /// zone that writes the code names them. False for a code no zone writes; the flight then holds still.</summary>
     public static bool EndFor(int nomer, Transform[] endPos, out int posIndex, out int rotIndex, out bool energ)
     {
-        energ = false;
-        int i;
-        switch (nomer)
+        var zone = ZoneTable.ForCode(nomer);
+        if (zone == null || zone.endIndex >= endPos.Length)
         {
-            case 1: i = 0; break;
-            case 2: i = 1; break;
-            case 3: i = 2; break;
-            case 4:
-                energ = true;
-                posIndex = 4;
-                rotIndex = 4;
-                return true;
-            case 5: i = 3; break;
-            case 6: i = 4; break;
-            case 7: i = 5; break;
-            case >= 8 and <= 18: i = nomer - 2; break;
-            case 19: i = 17; break;
-            case >= 20 and <= 30: i = nomer - 2; break;
-            case 31: i = 29; break;
-            case 32: i = 30; break;
-            case 33: i = 31; break;
-            default:
-                posIndex = rotIndex = -1;
-                return false;
+            posIndex = rotIndex = -1;
+            energ = false;
+            return false;
         }
-        posIndex = rotIndex = i;
-        return i < endPos.Length;
+        posIndex = rotIndex = zone.endIndex;
+        energ = zone.endAtEnerg;
+        return true;
     }
 }

@@ -90,8 +90,9 @@ public static class GameKeys
         countKonfetScore, countObjectScore, countObject2Score, countObject3Score, rewManScore,
     ];
 
-    /// <summary>Cleared once more just before the level scene reloads.</summary>
-    public static readonly string[] ResetBeforeReload = [countObjectScore, countObject2Score, countObject3Score];
+    /// <summary>Cleared once more just before the level scene reloads: whatever the piles and the candy
+    /// factory gained in the seconds after the level was won must not start the next level.</summary>
+    public static readonly string[] ResetBeforeReload = [countObjectScore, countObject2Score, countObject3Score, countKonfetScore];
 
     /// <summary>Carried from level to level: paid ladder steps stay paid.</summary>
     public static readonly string[] Kept =

@@ -85,6 +85,8 @@ public sealed class Start_Finish : Behaviour
             if (level > 2) icoKonfet?.SetActive(true);
         }
         LevUpgMax();
+        // The upgraded factory's effects live only in the scene: put them back.
+        if (fabricaTabak == 2) Vigruzka.FactoryUpgraded(cm, oj, vg);
 
         interInterval = RemoteInterval();
         app.Log.Line(interInterval + "INTERVAL");
@@ -141,24 +143,11 @@ public sealed class Start_Finish : Behaviour
             fabricaTabakObj?.SetActive(true);
             fabricaByTabakObj?.SetActive(false);
             fabricaUpgTabakObj?.SetActive(false);
-            UpgradeRestore();
         }
         if (fabricaKonfet == 1)
         {
             fabricaKonfetObj?.SetActive(true);
             fabricaByKonfetObj?.SetActive(false);
-        }
-    }
-
-    /// <summary>The upgraded tobacco factory's effects that live only in the scene.</summary>
-    private void UpgradeRestore()
-    {
-        cm.vigruzkaf4Max = 9;
-        if (oj != null) oj.countElement.text = oj.ostatok + "/10";
-        if (vg is { colorObj: not null, startColor: not null })
-        {
-            var r = vg.colorObj.GetComponent<MeshRenderer>();
-            if (r != null) r.material = vg.startColor;
         }
     }
 

@@ -18,6 +18,8 @@ namespace Farmstack.Game.Scenes;
 public sealed class FactoryBuilder
 {
     public const int FeederVisuals = 10;
+    /// <summary>Crop the factory table wants before the tobacco factory stands.</summary>
+    public const int FactoryTablePrice = 6;
 
     public GameObject fabricaTabakObj = null!, fabricaByTabakObj = null!, fabricaUpgTabakObj = null!;
     public GameObject fabricaKonfetObj = null!, fabricaByKonfetObj = null!;
@@ -27,6 +29,13 @@ public sealed class FactoryBuilder
     public Sclad farmPile = null!, candyPile = null!;
     public FabeicaLed candyFactory = null!;
     public Vigruzka upgradePoint = null!;
+    /// <summary>The points of the candy factory's place (6) and of the second and third field's places (9, 13).</summary>
+    public Vigruzka candyPoint = null!, field2Point = null!, field3Point = null!;
+    /// <summary>The factory table's receiver: the tobacco factory's place itself, which goes once it is paid.</summary>
+    public WorldLabel factoryTableCount = null!;
+    /// <summary>The farm machine's root, and the candy factory's count of busy places.</summary>
+    public GameObject farmMachine = null!;
+    public WorldLabel candyCount = null!;
     /// <summary>Crop lying in the feeder's hopper, one per fed item (hidden); and the two items the farm machine
     /// shows while it works (a crop going in, a cigarette sliding down the chute).</summary>
     public GameObject[] travaObj = [];
@@ -42,31 +51,74 @@ public sealed class FactoryBuilder
         BuildTobacco(scene, main, bp, column);
         BuildCandy(scene, main, bp, column);
 
-        poleByObj2 = SceneKit.BuildSite(scene, "poleByObj2", null, SceneLayout.Field2, SceneLayout.FieldSize, "FIELD", out _signPole2);
-        field2 = FieldBuilder.Build(scene, "poleObj2", null, SceneLayout.Field2, 2, main, bp, cut, active: false);
+        field2Point = BuildField(scene, 2, SceneLayout.Field2Place, "osnovaPole2", 9, main, bp, cut, out _signPole2, out poleByObj2, out field2);
         poleObj2 = field2.gameObject;
-        poleByObj3 = SceneKit.BuildSite(scene, "poleByObj3", null, SceneLayout.Field3, SceneLayout.FieldSize, "FIELD", out _signPole3);
-        field3 = FieldBuilder.Build(scene, "poleObj3", null, SceneLayout.Field3, 3, main, bp, cut, active: false);
+        field3Point = BuildField(scene, 3, SceneLayout.Field3Place, "osnovaPole3", 13, main, bp, cut, out _signPole3, out poleByObj3, out field3);
         poleObj3 = field3.gameObject;
+    }
+
+    /// <summary>A field's purchase place (its zone pays the point inside it), and the field it opens.</summary>
+    private static Vigruzka BuildField(Scene scene, int n, SceneLayout.PurchasePlace place, string zone, int nomer, Sclad main,
+        Buckpuck bp, AudioClip cut, out AnimationPlayer sign, out GameObject site, out MyPole field)
+    {
+        site = SceneKit.BuildSite(scene, "poleByObj" + n, null, place.at, place.size, "FIELD", out sign);
+        var vg = Point(scene, site.transform, place, zone, nomer, cigarettes: false);
+        vg.sl = main;
+        field = FieldBuilder.Build(scene, "poleObj" + n, null, place.at, n, main, bp, cut, active: false);
+        vg.magazin = field.gameObject;
+        vg.pokupkaPole2 = site;
+        return vg;
+    }
+
+    /// <summary>A place's zone, and its delivery point with the price, inside the place so they go with it.</summary>
+    private static Vigruzka Point(Scene scene, Transform place, SceneLayout.PurchasePlace at, string zone, int nomer, bool cigarettes)
+    {
+        SceneKit.StandZone(scene, place, zone, at.zone, at.zoneSize, Palette.PurchaseZone);
+        var point = scene.Create("Delivery " + nomer, place);
+        point.transform.position = at.receiver;
+        SceneKit.ReceiverVolume(point, at.receiver);
+        return Setup(scene, point, at, nomer, cigarettes);
+    }
+
+    private static Vigruzka Setup(Scene scene, GameObject point, SceneLayout.PurchasePlace at, int nomer, bool cigarettes)
+    {
+        var vg = point.AddComponent<Vigruzka>();
+        vg.nomer = nomer;
+        // The points that load nothing start from their full price.
+        var row = VigruzkaPoints.For(nomer)!;
+        if (!row.loads)
+        {
+            vg.kapsulsOstatok = row.quota1;
+            vg.kapsulsOstatok1 = row.quota2;
+        }
+        var (crop, cig) = SceneKit.Price(scene, point.transform, at.price, cigarettes, row.quota1.ToString());
+        vg.countElement = crop;
+        vg.countElement1 = cig;
+        if (cig != null) cig.text = row.quota2.ToString();
+        return vg;
     }
 
     private void BuildTobacco(Scene scene, Sclad main, Buckpuck bp, Transform[] column)
     {
-        fabricaByTabakObj = SceneKit.BuildSite(scene, "fabricaByTabakObj", null, SceneLayout.TobaccoFactory, new Vector2(3.4f, 2.6f), "FACTORY", out _signF7);
-        // The factory table: paying it builds the factory here.
-        Props.Table(scene, fabricaByTabakObj.transform);
+        var place = SceneLayout.TobaccoPlace;
+        fabricaByTabakObj = SceneKit.BuildSite(scene, "fabricaByTabakObj", null, place.at, place.size, "FACTORY", out _signF7);
+        // The factory table: paying it builds the factory here. The place is the table's own object, so the
+        // table removing itself takes the place with it.
+        Props.Table(scene, fabricaByTabakObj.transform).transform.position = place.receiver with { Y = 0 };
+        SceneKit.StandZone(scene, fabricaByTabakObj.transform, "f7", place.zone, place.zoneSize, Palette.PurchaseZone);
+        SceneKit.ReceiverVolume(fabricaByTabakObj, place.receiver);
+        factoryTableCount = SceneKit.Price(scene, fabricaByTabakObj.transform, place.price, cigarettes: false, text: FactoryTablePrice.ToString()).crop;
 
         fabricaTabakObj = SceneKit.Group(scene, "fabricaTabakObj", null, SceneLayout.TobaccoFactory, active: false);
         var t = fabricaTabakObj.transform;
         var machine = Props.FarmMachine(scene, t);
+        farmMachine = machine.root;
 
         var hopper = SceneKit.Group(scene, "Objecte", t, SceneLayout.Feeder - SceneLayout.TobaccoFactory);
+        SceneKit.ReceiverVolume(hopper, SceneLayout.Feeder, 1.2f);
         feeder = hopper.AddComponent<Objecte>();
         feeder.sl = main;
-        var label = SceneKit.Group(scene, "countElement", hopper.transform, new Vector3(0, 0.9f, 0));
-        feeder.countElement = label.AddComponent<WorldLabel>();
-        feeder.countElement.text = "0/5";
-        feeder.countElement.fontSize = 30;
+        feeder.countElement = SceneKit.Price(scene, hopper.transform, SceneLayout.Feeder + new Vector3(0, 0.9f, 0), cigarettes: false, text: "0/5").crop;
         travaObj = new GameObject[FeederVisuals];
         for (int i = 0; i < FeederVisuals; i++)
         {
@@ -81,17 +133,16 @@ public sealed class FactoryBuilder
         kapsulaAmim2 = SceneKit.Item(scene, t, "kapsulaAmim2", ItemKind.Cigarette, machine.outlet.transform.localPosition + new Vector3(-0.4f, 0.35f, 0), 0.8f);
         kapsulaAmim2.SetActive(false);
 
-        SceneKit.Mat(scene, t, SceneLayout.FeederZone - SceneLayout.TobaccoFactory, new Vector2(2.2f, 1.8f), Palette.StationZone);
+        SceneKit.StandZone(scene, t, "f4", SceneLayout.FeederZone, SceneLayout.FeederZoneSize, Palette.StationZone);
         _signF4 = SceneKit.Sign(scene, t, SceneLayout.FeederZone - SceneLayout.TobaccoFactory + new Vector3(-1.6f, 0, 0.4f), "FEED");
         farmPile = PileBuilder.Build(scene, t, "energySclad", SceneLayout.FarmPile - SceneLayout.TobaccoFactory, PileBuilder.Role.FarmMachine,
             20, ItemKind.Cigarette, bp, column, main);
 
-        fabricaUpgTabakObj = SceneKit.BuildSite(scene, "fabricaUpgTabakObj", null, SceneLayout.FactoryUpgrade, new Vector2(2.4f, 2.4f), "UPGRADE", out _signUpgrade);
-        var point = SceneKit.Group(scene, "Delivery 10", fabricaUpgTabakObj.transform, new Vector3(0, 0.3f, 0));
-        SceneKit.ZoneVolume(point, new Vector3(1.5f, 1.5f, 1.5f), Layers.Receiver);
-        upgradePoint = point.AddComponent<Vigruzka>();
-        upgradePoint.nomer = 10;
+        var up = SceneLayout.UpgradePlace;
+        fabricaUpgTabakObj = SceneKit.BuildSite(scene, "fabricaUpgTabakObj", null, up.at, up.size, "UPGRADE", out _signUpgrade);
+        upgradePoint = Point(scene, fabricaUpgTabakObj.transform, up, "UpgradeFabKos", 10, cigarettes: true);
         upgradePoint.sl = main;
+        upgradePoint.pokupkaPole2 = fabricaUpgTabakObj;
         // The upgrade paints the machine's lid gold.
         upgradePoint.colorObj = machine.root.FindChild("Lid");
         upgradePoint.startColor = Palette.MaterialOf(scene, Palette.Signal);
@@ -99,18 +150,27 @@ public sealed class FactoryBuilder
 
     private void BuildCandy(Scene scene, Sclad main, Buckpuck bp, Transform[] column)
     {
-        fabricaByKonfetObj = SceneKit.BuildSite(scene, "fabricaByKonfetObj", null, SceneLayout.CandyFactory, new Vector2(8.4f, 3.2f), "CANDY", out _signFabLed);
+        var place = SceneLayout.CandyPlace;
+        fabricaByKonfetObj = SceneKit.BuildSite(scene, "fabricaByKonfetObj", null, place.at, place.size, "CANDY", out _signFabLed);
+        // The point is the place itself: paying it hides the place as the factory appears.
+        SceneKit.StandZone(scene, fabricaByKonfetObj.transform, "fabLed1", place.zone, place.zoneSize, Palette.PurchaseZone);
+        SceneKit.ReceiverVolume(fabricaByKonfetObj, place.receiver);
+        candyPoint = Setup(scene, fabricaByKonfetObj, place, 6, cigarettes: true);
+        candyPoint.sl = main;
+
         fabricaKonfetObj = SceneKit.Group(scene, "fabricaKonfetObj", null, SceneLayout.CandyFactory, active: false);
         var k = fabricaKonfetObj.transform;
         var parts = Props.CandyFactory(scene, k);
         particleTruba = parts.pipes;
-        SceneKit.Mat(scene, k, new Vector3(0, 0, -2.1f), new Vector2(3f, 1.8f), Palette.StationZone);
+        SceneKit.StandZone(scene, k, "f5", SceneLayout.CandyZone, SceneLayout.CandyZoneSize, Palette.StationZone);
         _signF5 = SceneKit.Sign(scene, k, new Vector3(-5.5f, 0, -1.3f), "CANDY");
         candyPile = PileBuilder.Build(scene, k, "ledenSclad", SceneLayout.CandyPile - SceneLayout.CandyFactory, PileBuilder.Role.Candy,
             20, ItemKind.Candy, bp, column, main);
+        SceneKit.ReceiverVolume(fabricaKonfetObj, SceneLayout.CandyIntake);
         candyFactory = fabricaKonfetObj.AddComponent<FabeicaLed>();
         candyFactory.sl = main;
         candyFactory.slMy = candyPile;
+        candyCount = SceneKit.Price(scene, k, SceneLayout.CandyIntake + new Vector3(0, 1.7f, 0), cigarettes: false, text: "0/6").crop;
         candyPile.fl = candyFactory;
     }
 

@@ -19,7 +19,10 @@ public static class Layers
     public const int Receiver = 8;
     public const int BotItem = 9;
     public const int Bot = 10;
-    private const int Count = 11;
+    /// <summary>The shopkeeper, and the marker "start" where his walk ends.</summary>
+    public const int Walker = 11;
+    public const int WalkerStop = 12;
+    private const int Count = 13;
 
     public static void Configure(PhysicsWorld physics)
     {
@@ -33,5 +36,6 @@ public static class Layers
         physics.SetLayerCollision(FromPlayer, Receiver, true);
         physics.SetLayerCollision(BotItem, Receiver, true);
         physics.SetLayerCollision(Bot, Zone, true);
+        physics.SetLayerCollision(Walker, WalkerStop, true);
     }
 }

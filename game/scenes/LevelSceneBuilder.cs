@@ -63,7 +63,7 @@ public static class LevelSceneBuilder
         var shop = new ShopBuilder();
         shop.Build(scene, sf);
         // Paid items land on the shop's counter.
-        endPos[4].position = shop.counter.position;
+        endPos[ZoneTable.Named("f6").endIndex].position = shop.counter.position;
 
         // The level driver's links.
         sf.oj = factories.feeder;
@@ -120,9 +120,14 @@ public static class LevelSceneBuilder
         (main.bt, main.bt2, main.bt3, main.bt4, main.bt5, main.bt6, main.bt7, main.bt8, main.bt9) =
             (bots[1], bots[2], bots[3], bots[4], bots[5], bots[6], bots[7], bots[8], bots[9]);
         for (int n = 1; n <= SceneLayout.LastLevel; n++) LinkPoint(maps.goals[n], main, cm, sf, mc, places);
-        LinkPoint(factories.upgradePoint, main, cm, sf, mc, places);
+        foreach (var vg in new[] { factories.upgradePoint, factories.candyPoint, factories.field2Point, factories.field3Point })
+        {
+            LinkPoint(vg, main, cm, sf, mc, places);
+            vg.sm = shop.shopMan;
+        }
         factories.upgradePoint.oj = factories.feeder;
-        factories.upgradePoint.sm = shop.shopMan;
+        factories.candyPoint.magazin = factories.fabricaKonfetObj;
+        shop.LinkPoints(factories, places, vg => LinkPoint(vg, main, cm, sf, mc, places));
 
         // The character's signs and reward button.
         cm.countAnimCar = maps.signs[1];
@@ -169,19 +174,21 @@ public static class LevelSceneBuilder
     private static (Transform root, Transform[] endPos, Transform[] endPosEnerg) FlightEnds(Scene scene)
     {
         var root = scene.Create("FlightEnds");
-        var at = new Vector3[32];
+        var at = new Vector3[ZoneTable.EndMarkers];
         Array.Fill(at, SceneLayout.UnusedEnd);
-        at[0] = SceneLayout.TruckBed;
-        at[1] = SceneLayout.BotPlace(1) + new Vector3(0, 1, 0);
-        at[3] = SceneLayout.CandyFactory + new Vector3(0, 0.7f, -0.75f);
-        at[4] = SceneLayout.Shop + new Vector3(0, 1, 0); // the counter, placed exactly once the shop is built
-        for (int n = 2; n <= 10; n++) at[n + 4] = SceneLayout.BotPlace(n) + new Vector3(0, 1, 0);
-        at[17] = SceneLayout.CandyFactory + new Vector3(0, 0.7f, -0.75f);
-        at[29] = SceneLayout.Field2 + new Vector3(0, 1, -SceneLayout.FieldSize.Y / 2);
-        at[30] = SceneLayout.FactoryUpgrade + new Vector3(0, 1, 0);
-        at[31] = SceneLayout.Field3 + new Vector3(0, 1, -SceneLayout.FieldSize.Y / 2);
-        var endPos = new Transform[32];
-        for (int i = 0; i < 32; i++)
+        static int End(string zone) => ZoneTable.Named(zone).endIndex;
+        at[End("VigruzkaLevel1")] = SceneLayout.TruckBed;
+        at[End("f1")] = SceneLayout.BotPlace(1) + new Vector3(0, 1, 0);
+        at[End("f5")] = SceneLayout.CandyIntake;
+        at[End("f6")] = SceneLayout.Shop + new Vector3(0, 1, 0); // the counter, placed exactly once the shop is built
+        at[End("f7")] = SceneLayout.TobaccoPlace.receiver;
+        for (int n = 2; n <= 10; n++) at[End("ByBot" + n)] = SceneLayout.BotPlace(n) + new Vector3(0, 1, 0);
+        at[End("fabLed1")] = SceneLayout.CandyPlace.receiver;
+        at[End("osnovaPole2")] = SceneLayout.Field2Place.receiver;
+        at[End("UpgradeFabKos")] = SceneLayout.UpgradePlace.receiver;
+        at[End("osnovaPole3")] = SceneLayout.Field3Place.receiver;
+        var endPos = new Transform[ZoneTable.EndMarkers];
+        for (int i = 0; i < ZoneTable.EndMarkers; i++)
         {
             var marker = new GameObject("endPos " + i, root.transform);
             marker.transform.position = at[i];

@@ -79,4 +79,51 @@ public static class SceneKit
         parts.pose.walkFromMotion = walkFromMotion;
         return parts;
     }
+
+    /// <summary>The mat a player stands on to pay or hand over: a named zone volume with its mat, at a world place.</summary>
+    public static GameObject StandZone(Scene scene, Transform parent, string name, Vector3 at, Vector2 size, Color color)
+    {
+        var zone = scene.Create(name, parent);
+        zone.transform.position = at;
+        ZoneVolume(zone, new Vector3(size.X, 2f, size.Y));
+        Mat(scene, zone.transform, Vector3.Zero, size, color);
+        return zone;
+    }
+
+    /// <summary>The volume where items sent to a receiver land, on the object that counts them (whose
+    /// origin may stand elsewhere: the volume is placed at <paramref name="at"/> in the world).</summary>
+    public static BoxCollider ReceiverVolume(GameObject go, Vector3 at, float size = 1.4f)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.layer = Layers.Receiver;
+        box.size = new Vector3(size);
+        box.center = at - go.transform.position;
+        return box;
+    }
+
+    public const float PriceFontSize = 34;
+
+    /// <summary>What a place still wants, floating over it: a crop badge with its count and, for places that
+    /// also take cigarettes, a cigarette badge with its count, as over the goal truck.</summary>
+    public static (WorldLabel crop, WorldLabel? cigarettes) Price(Scene scene, Transform parent, Vector3 at, bool cigarettes, string text = "")
+    {
+        var tag = scene.Create("Price", parent);
+        tag.transform.position = at;
+        var crop = PriceRow(scene, tag.transform, "countElement", Carry.ItemKind.Crop, cigarettes ? new Vector3(-1.0f, 0, 0) : new Vector3(-0.2f, 0, 0), text);
+        var cig = cigarettes ? PriceRow(scene, tag.transform, "countElement1", Carry.ItemKind.Cigarette, new Vector3(0.9f, 0, 0), text) : null;
+        return (crop, cig);
+    }
+
+    private static WorldLabel PriceRow(Scene scene, Transform tag, string name, int kind, Vector3 at, string text)
+    {
+        var icon = Props.Icon(scene, tag, kind);
+        icon.transform.localPosition = at + new Vector3(-0.5f, 0, 0);
+        icon.transform.localScale = new Vector3(0.8f);
+        var holder = Group(scene, name, tag, at);
+        var label = holder.AddComponent<WorldLabel>();
+        label.fontSize = PriceFontSize;
+        label.offset = new Vector3(0.35f, 0, 0);
+        label.text = text;
+        return label;
+    }
 }

@@ -52,14 +52,67 @@ public static class SceneLayout
     public static readonly Vector3 Shop = new(4, 0, 19.5f);
     /// <summary>Where the one shown ladder board stands, in front of the shop's counter.</summary>
     public static readonly Vector3 LadderBoard = Shop + new Vector3(0, 0, -2.6f);
+    public static readonly Vector2 LadderBoardSize = new(2.4f, 2f);
+    /// <summary>The shopkeeper comes round from behind his stall to stand beside it, facing the yard.</summary>
+    public static readonly Vector3 KeeperStart = Shop + new Vector3(5.2f, 0, 3.4f);
+    public static readonly Vector3 KeeperSpot = Shop + new Vector3(2.1f, 0, -0.1f);
+    public static readonly Vector3 KeeperFaces = KeeperSpot + new Vector3(0, 0, -4f);
+    public const float KeeperSpeed = 2f;
+
     public static readonly Vector3 CandyFactory = new(4.6f, 0, 11.2f);
     public static readonly Vector3 CandyPile = new(11.6f, 0, 10.6f);
     public static readonly Vector3 TobaccoFactory = new(15.6f, 0, 8.4f);
     /// <summary>The feeder is the farm machine's hopper.</summary>
     public static readonly Vector3 Feeder = TobaccoFactory + new Vector3(-0.45f, 2.15f, 0);
     public static readonly Vector3 FeederZone = TobaccoFactory + new Vector3(-0.6f, 0, -2.4f);
+    public static readonly Vector2 FeederZoneSize = new(2.2f, 1.8f);
     public static readonly Vector3 FarmPile = TobaccoFactory + new Vector3(3.4f, 0, -0.2f);
+    /// <summary>The candy factory's loading mat ("f5"), in front of its bins, and where fed crop lands.</summary>
+    public static readonly Vector3 CandyZone = CandyFactory + new Vector3(0, 0, -2.1f);
+    public static readonly Vector2 CandyZoneSize = new(3f, 1.8f);
+    public static readonly Vector3 CandyIntake = CandyFactory + new Vector3(0, 0.7f, -0.75f);
     public static readonly Vector3 FactoryUpgrade = new(15.4f, 0, 13.4f);
+
+    /// <summary>A purchase place: its dashed site, the mat the player stands on to pay (the zone), the spot
+    /// where the paid items land (the receiver), and the price over it.</summary>
+    public sealed class PurchasePlace
+    {
+        public required Vector3 at;
+        public required Vector2 size;
+        public required Vector3 zone;
+        public Vector2 zoneSize = new(2.2f, 1.5f);
+        public required Vector3 receiver;
+        public required Vector3 price;
+    }
+
+    /// <summary>The tobacco factory's place: the factory table ("f7") stands where the factory will.</summary>
+    public static readonly PurchasePlace TobaccoPlace = new()
+    {
+        at = TobaccoFactory, size = new(3.4f, 2.8f),
+        zone = TobaccoFactory + new Vector3(0, 0, -0.6f), zoneSize = new(2.4f, 1.3f),
+        receiver = TobaccoFactory + new Vector3(0, 1.1f, 0.7f), price = TobaccoFactory + new Vector3(0, 2.6f, 0.7f),
+    };
+    public static readonly PurchasePlace CandyPlace = new()
+    {
+        at = CandyFactory, size = new(8.4f, 3.2f),
+        zone = CandyFactory + new Vector3(0, 0, -0.8f), zoneSize = new(2.4f, 1.4f),
+        receiver = CandyFactory + new Vector3(0, 0.8f, 0.7f), price = CandyFactory + new Vector3(0, 2.4f, 0.7f),
+    };
+    public static readonly PurchasePlace UpgradePlace = new()
+    {
+        at = FactoryUpgrade, size = new(2.8f, 2.8f),
+        zone = FactoryUpgrade + new Vector3(0, 0, -0.5f), zoneSize = new(2.2f, 1.4f),
+        receiver = FactoryUpgrade + new Vector3(0, 0.9f, 0.8f), price = FactoryUpgrade + new Vector3(0, 2.4f, 0.8f),
+    };
+    public static PurchasePlace FieldPlace(Vector3 field) => new()
+    {
+        at = field, size = FieldSize,
+        zone = field + new Vector3(0, 0, -FieldSize.Y / 2 + 1f), zoneSize = new(2.6f, 1.5f),
+        receiver = field + new Vector3(0, 0.9f, 0.6f), price = field + new Vector3(0, 2.2f, 0.6f),
+    };
+    public static readonly PurchasePlace Field2Place = FieldPlace(Field2);
+    public static readonly PurchasePlace Field3Place = FieldPlace(Field3);
+
     public static readonly Vector3 RewardButton = new(3.6f, 0, -5.4f);
     public static readonly Vector3 RewardMan = RewardButton + new Vector3(0, 0, 1.5f);
     public static readonly Vector3 RewardPile = new(7.6f, 0, -5.6f);

@@ -4,24 +4,36 @@ using Farmstack.Game.Player;
 using Farmstack.Game.Scenes.Art;
 using Farmstack.Game.Sites;
 using Farmstack.Platform.Animation;
+using Farmstack.Platform.Physics;
+using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Game.Scenes;
 
-/// <summary>The shop: the market stall, its shopkeeper, and the seven boards of the upgrade ladder. Only one
-/// board shows at a time, so all of them stand on the same mat in front of the counter.</summary>
+/// <summary>The shop: the market stall, its shopkeeper who walks up to it when the shop opens, and the seven
+/// boards of the upgrade ladder. Only one board shows at a time, so all of them stand on the same mat in front
+/// of the counter. Each board holds its own zone and its own receiver on the counter, so a hidden board can
+/// neither take items nor complete again.</summary>
 public sealed class ShopBuilder
 {
+    public const int Boards = 7;
+
     /// <summary>What each ladder step buys, on its board.</summary>
     private static readonly string[] BoardCaptions = ["UPGRADE", "CANDY", "FIELD", "UPGRADE", "BOTS", "FIELD", "BOTS"];
-
-    private static readonly Vector3 KeeperSpot = new(2.1f, 0, -0.1f);
+    /// <summary>The zone of each step, and the delivery point it pays (step 0 pays the upgrade table).</summary>
+    public static readonly string[] BoardZones = ["f6", "PokupkaKonfet", "PokupkaPole2", "PokupkaUpgTab", "Pokupka6Bot", "PokupkaPole3", "Pokupka9Bot"];
+    private static readonly int[] BoardPoints = [-1, 7, 8, 11, 12, 14, 15];
 
     public GameObject shop = null!;
     public ShopMan shopMan = null!;
     /// <summary>Where paid items land: the middle of the counter.</summary>
     public Transform counter = null!;
-    public AnimationPlayer[] boardSigns = new AnimationPlayer[7];
+    public AnimationPlayer[] boardSigns = new AnimationPlayer[Boards];
+    /// <summary>The ladder points of steps 1 to 6 (index 0 is the upgrade table's board).</summary>
+    public Vigruzka?[] points = new Vigruzka?[Boards];
+    /// <summary>The upgrade table's receiver inside board 0, and its remaining count.</summary>
+    public GameObject table = null!;
+    public WorldLabel tableCount = null!;
 
     public void Build(Scene scene, Start_Finish sf)
     {
@@ -29,27 +41,77 @@ public sealed class ShopBuilder
         var t = shop.transform;
         var stall = Props.Shop(scene, t);
         counter = stall.counter.transform;
+        BuildKeeper(scene, t, sf);
 
-        // He stands beside his stall rather than behind it: the awning would hide him from the game camera.
-        var keeper = SceneKit.Group(scene, "ShopMan", t, KeeperSpot);
-        SceneKit.Stickman(scene, keeper, Palette.ShopShirt, "Head", walkFromMotion: false);
-        shopMan = keeper.AddComponent<ShopMan>();
-        shopMan.sf = sf;
-        shopMan.EndPoint = keeper.transform;
-        shopMan.EndPoint2 = keeper.transform;
-        shopMan.ch_animator = keeper.GetComponent<Animator>()!;
-
-        shopMan.tablo = new GameObject[7];
+        shopMan.tablo = new GameObject[Boards];
         var boardAt = SceneLayout.LadderBoard - SceneLayout.Shop;
-        for (int i = 0; i < 7; i++)
+        var size = SceneLayout.LadderBoardSize;
+        for (int i = 0; i < Boards; i++)
         {
             var board = SceneKit.Group(scene, "tablo" + i, t, boardAt, active: false);
-            SceneKit.Mat(scene, board.transform, Vector3.Zero, new Vector2(2.4f, 2f), Palette.PurchaseZone);
-            // The first step is paid at the upgrade table itself.
-            if (i == 0) Props.Table(scene, board.transform).transform.localPosition = new Vector3(-1.9f, 0, 0.4f);
-            boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(1.55f, 0, 0.7f), BoardCaptions[i]);
+            SceneKit.StandZone(scene, board.transform, BoardZones[i], SceneLayout.LadderBoard, size, Palette.PurchaseZone);
+            boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(size.X / 2 + 0.35f, 0, 0.7f), BoardCaptions[i]);
+            var priceAt = SceneLayout.LadderBoard + new Vector3(0, 2.1f, 1.3f);
+            if (i == 0)
+            {
+                // The first step is paid at the upgrade table itself, beside the mat; the items land on the counter.
+                Props.Table(scene, board.transform).transform.localPosition = new Vector3(-size.X / 2 - 1.1f, 0, 0.4f);
+                table = SceneKit.Group(scene, "Stol", board.transform, Vector3.Zero);
+                table.transform.position = counter.position;
+                SceneKit.ReceiverVolume(table, counter.position);
+                tableCount = SceneKit.Price(scene, table.transform, priceAt, cigarettes: false, text: "15").crop;
+            }
+            else
+            {
+                var point = SceneKit.Group(scene, "Delivery " + BoardPoints[i], board.transform, Vector3.Zero);
+                point.transform.position = counter.position;
+                SceneKit.ReceiverVolume(point, counter.position);
+                var vg = points[i] = point.AddComponent<Vigruzka>();
+                vg.nomer = BoardPoints[i];
+                vg.sm = shopMan;
+                (vg.countElement, vg.countElement1) = SceneKit.Price(scene, point.transform, priceAt, cigarettes: true);
+            }
             shopMan.tablo[i] = board;
         }
+    }
+
+    /// <summary>He comes round from behind his stall and stops beside it (the awning would hide him behind
+    /// the counter), where the marker "start" waits for him.</summary>
+    private void BuildKeeper(Scene scene, Transform shopRoot, Start_Finish sf)
+    {
+        var keeper = SceneKit.Group(scene, "ShopMan", shopRoot, SceneLayout.KeeperStart - SceneLayout.Shop);
+        SceneKit.Stickman(scene, keeper, Palette.ShopShirt, "Head", walkFromMotion: true);
+        var body = keeper.AddComponent<SphereCollider>();
+        body.radius = 0.4f;
+        body.center = new Vector3(0, 0.5f, 0);
+        body.moves = true;
+        body.layer = Layers.Walker;
+        shopMan = keeper.AddComponent<ShopMan>();
+        shopMan.sf = sf;
+        shopMan.speed = SceneLayout.KeeperSpeed;
+        shopMan.ch_animator = keeper.GetComponent<Animator>()!;
+
+        var end = SceneKit.Group(scene, "start", shopRoot, SceneLayout.KeeperSpot - SceneLayout.Shop);
+        var stop = end.AddComponent<SphereCollider>();
+        stop.radius = 0.3f;
+        stop.center = new Vector3(0, 0.5f, 0);
+        stop.layer = Layers.WalkerStop;
+        shopMan.EndPoint = end.transform;
+        shopMan.EndPoint2 = SceneKit.Group(scene, "EndPoint2", shopRoot, SceneLayout.KeeperFaces - SceneLayout.Shop).transform;
+    }
+
+    /// <summary>What each step's completion shows or hides, and the common links of its point.</summary>
+    public void LinkPoints(FactoryBuilder f, PlacesBuilder places, Action<Vigruzka> common)
+    {
+        var tablo = shopMan.tablo;
+        for (int i = 1; i < Boards; i++) common(points[i]!);
+        points[1]!.magazin = f.fabricaByKonfetObj;
+        points[2]!.magazin = f.poleByObj2;
+        points[3]!.magazin = f.fabricaUpgTabakObj;
+        points[3]!.pokupkaPole2 = tablo[3];
+        points[4]!.bot4 = places.botByObj[4];
+        points[5]!.magazin = f.poleByObj3;
+        points[6]!.bot7 = places.botByObj[7];
     }
 
     /// <summary>The ladder zones ("f6", "PokupkaKonfet" … "Pokupka9Bot") play these boards' signs.</summary>

@@ -31,33 +31,27 @@ public sealed class Sclad : Behaviour
     public int pereclBezier;
     public int pereclMashina;
 
+    /// <summary>Places on the bot, farm-machine and candy piles.</summary>
+    public const int PileSize = 20;
+
     protected override void Awake()
     {
         var prefs = app.Prefs;
         pereclMashina = prefs.GetInt(GameKeys.pereclMashinaScore);
-        if (botSclad1)
-        {
-            countObject = prefs.GetInt(GameKeys.countObjectScore);
-            ShowFirst(countObject);
-        }
-        if (energySclad)
-        {
-            countObject2 = prefs.GetInt(GameKeys.countObject2Score);
-            ShowFirst(countObject2);
-        }
-        if (ledenSclad)
-        {
-            countObject3 = prefs.GetInt(GameKeys.countObject3Score);
-            ShowFirst(countObject3);
-        }
+        if (botSclad1) countObject = Load(GameKeys.countObjectScore);
+        if (energySclad) countObject2 = Load(GameKeys.countObject2Score);
+        if (ledenSclad) countObject3 = Load(GameKeys.countObject3Score);
         if (rewardSclad) countObject4 = 55;
     }
 
-    private void ShowFirst(int count)
+    /// <summary>A saved pile count, and its first items shown. A damaged or hand-edited store can hold any
+    /// number; the pile has 20 places, so the count is kept within 0 to 20.</summary>
+    private int Load(string key)
     {
-        // A count beyond the pile's places (a damaged store) shows a full pile rather than failing.
+        int count = Math.Clamp(app.Prefs.GetInt(key), 0, PileSize);
         int n = Math.Min(count, Object.Length);
         for (int i = 0; i < n; i++) Object[i].SetActive(true);
+        return count;
     }
 
     /// <summary>The farm machine made one cigarette.</summary>
@@ -84,24 +78,17 @@ public sealed class Sclad : Behaviour
         var prefs = app.Prefs;
         if (botSclad1 && countObject >= 1 && beat && sl.slot <= 14)
         {
-            countObject--;
-            prefs.SetInt(GameKeys.countObjectScore, countObject);
-            Fly(countObject);
-            sl.slot++;
+            Give(ref countObject, GameKeys.countObjectScore);
             bt?.ScladSvoboden(); bt2?.ScladSvoboden(); bt3?.ScladSvoboden(); bt4?.ScladSvoboden();
             bt5?.ScladSvoboden(); bt6?.ScladSvoboden(); bt7?.ScladSvoboden(); bt8?.ScladSvoboden();
             bt9?.ScladSvoboden(); bt10?.ScladSvoboden(); bt11?.ScladSvoboden(); bt12?.ScladSvoboden();
-            pereclBezier++;
         }
         if (energySclad && countObject2 >= 1 && beat && sl.slot <= 14)
         {
-            countObject2--;
-            prefs.SetInt(GameKeys.countObject2Score, countObject2);
-            Fly(countObject2);
-            sl.slot++;
-            pereclBezier++;
+            Give(ref countObject2, GameKeys.countObject2Score);
             if (pereclMashina == 0)
             {
+                // The first cigarette ever taken: the camera shows the car it is for, once in a player's history.
                 pereclMashina = 1;
                 prefs.SetInt(GameKeys.pereclMashinaScore, 1);
                 mc.pereclAuto = true;
@@ -110,25 +97,31 @@ public sealed class Sclad : Behaviour
         }
         if (ledenSclad && countObject3 >= 1 && beat && sl.slot <= 14)
         {
-            if (fl != null)
-            {
-                fl.countKonfet--;
-            }
-            countObject3--;
-            prefs.SetInt(GameKeys.countObject3Score, countObject3);
+            // The candy factory's own count moves with its pile.
+            if (fl != null) fl.countKonfet--;
+            Give(ref countObject3, GameKeys.countObject3Score);
             if (fl != null) prefs.SetInt(GameKeys.countKonfetScore, fl.countKonfet);
-            Fly(countObject3);
-            sl.slot++;
-            pereclBezier++;
         }
         if (rewardSclad && countObject4 >= 1 && beat && sl.slot <= 14)
         {
+            // The reward pile is not saved and always uses the first set of flying items.
             countObject4--;
             bezierObject[countObject4].SetActive(true);
             Object[countObject4].SetActive(false);
             sl.slot++;
         }
         schet++;
+    }
+
+    /// <summary>The top item of a saved pile flies to the player; the load counter rises at once, so the
+    /// player's room counts the items still in the air.</summary>
+    private void Give(ref int count, string key)
+    {
+        count--;
+        app.Prefs.SetInt(key, count);
+        Fly(count);
+        sl.slot++;
+        pereclBezier++;
     }
 
     /// <summary>The top item leaves: the flying item of its place (from the set the parity picks) starts

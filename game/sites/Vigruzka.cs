@@ -48,7 +48,19 @@ public sealed class Vigruzka : Behaviour
     protected override void Awake()
     {
         var r = row;
-        if (r == null || !r.loads) return;
+        if (r == null) return;
+        if (!r.loads)
+        {
+            // A point that saves nothing starts from the scene's counts; a scene that gives none means
+            // nothing delivered yet and the whole price to pay.
+            if (kapsuls == 0 && kapsuls1 == 0 && kapsulsOstatok == 0 && kapsulsOstatok1 == 0)
+            {
+                kapsulsOstatok = r.quota1;
+                kapsulsOstatok1 = r.quota2;
+            }
+            ShowRemaining();
+            return;
+        }
         var prefs = app.Prefs;
         kapsuls = prefs.GetInt(r.deliveredKey1!);
         kapsulsOstatok = prefs.GetInt(r.remainKey1!);
@@ -57,8 +69,7 @@ public sealed class Vigruzka : Behaviour
             kapsuls1 = prefs.GetInt(r.deliveredKey2!);
             kapsulsOstatok1 = prefs.GetInt(r.remainKey2!);
         }
-        if (r.counterKey1 != null) cm.SentCounterRef(r.counter1) = prefs.GetInt(r.counterKey1);
-        if (r.counterKey2 != null) cm.SentCounterRef(r.counter2) = prefs.GetInt(r.counterKey2);
+        LoadSent(r);
         // A point found with nothing left to pay shows its full price again; what was delivered stays.
         if (kapsulsOstatok == 0 && (!r.twoKinds || kapsulsOstatok1 == 0))
         {
@@ -71,6 +82,27 @@ public sealed class Vigruzka : Behaviour
             }
         }
         ShowRemaining();
+    }
+
+    /// <summary>Loads the character's counts of items sent to this point. An item that was in the air when
+    /// the game closed was counted as sent but never booked here; a capped zone would then never send it
+    /// again and the purchase could never complete. So a sent count above what this point has booked
+    /// comes down to the booked count, and is written.</summary>
+    private void LoadSent(VigruzkaPoint r)
+    {
+        if (r.zone == null) return;
+        var prefs = app.Prefs;
+        var passes = ZoneTable.Named(r.zone).passes;
+        for (int i = 0; i < r.sentPasses; i++)
+        {
+            var pass = passes[i];
+            ref int sent = ref pass.counter!(cm);
+            sent = prefs.GetInt(pass.key!);
+            int booked = pass.kind == ItemKind.Cigarette ? kapsuls1 : kapsuls;
+            if (sent <= booked) continue;
+            sent = booked;
+            prefs.SetInt(pass.key!, sent);
+        }
     }
 
     private void ShowRemaining()
@@ -102,6 +134,8 @@ public sealed class Vigruzka : Behaviour
         }
     }
 
+    private bool Paid(VigruzkaPoint r) => kapsuls >= r.quota1 && (!r.twoKinds || kapsuls1 >= r.quota2);
+
     private void Arrive(int kind, GameObject item)
     {
         var r = row;
@@ -113,9 +147,11 @@ public sealed class Vigruzka : Behaviour
         if (r.role == PointRole.LevelGoal && (cigarette ? r.twoKinds && kapsuls1 >= r.quota2 : kapsuls >= r.quota1))
         {
             // Late arrivals, launched before the quota was met: caught, not counted.
-            Decline(item);
+            sl.slot--;
+            item.SetActive(false);
             return;
         }
+        bool paidBefore = Paid(r);
         sl.slot--;
         item.SetActive(false);
         var prefs = app.Prefs;
@@ -123,7 +159,7 @@ public sealed class Vigruzka : Behaviour
         {
             kapsuls1++;
             kapsulsOstatok1--;
-            if (r.savesKind2)
+            if (r.loads && r.twoKinds)
             {
                 prefs.SetInt(r.remainKey2!, kapsulsOstatok1);
                 prefs.SetInt(r.deliveredKey2!, kapsuls1);
@@ -134,30 +170,116 @@ public sealed class Vigruzka : Behaviour
         {
             kapsuls++;
             kapsulsOstatok--;
-            if (r.savesKind1)
+            if (r.loads)
             {
                 prefs.SetInt(r.remainKey1!, kapsulsOstatok);
                 prefs.SetInt(r.deliveredKey1!, kapsuls);
             }
             if (countElement != null) countElement.text = kapsulsOstatok.ToString();
         }
-        if (kapsuls >= r.quota1 && (!r.twoKinds || kapsuls1 >= r.quota2)) Complete(r, kind);
+        // A purchase counts every arrival, also those that come after it was paid; only the arrival that
+        // pays it completes it, so a step, a bot or a level is never paid for twice.
+        if (!paidBefore && Paid(r)) Complete();
     }
 
-    private void Decline(GameObject item)
+    private void Complete()
     {
-        sl.slot--;
-        item.SetActive(false);
-    }
-
-    private void Complete(VigruzkaPoint r, int kind)
-    {
-        switch (r.role)
+        var prefs = app.Prefs;
+        switch (nomer)
         {
-            case PointRole.LevelGoal:
+            case 0 or 30 or 31 or 32 or 33:
                 sf.Restart();
                 break;
-            // The purchases (bots, fields, factories, the ladder) complete here once their zones exist.
+            case 6:
+                prefs.SetInt(GameKeys.fabricaKonfetScore, 1);
+                magazin?.SetActive(true);
+                gameObject.SetActive(false);
+                break;
+            case 9:
+                prefs.SetInt(GameKeys.poleVtoroeScore, 1);
+                magazin?.SetActive(true);
+                pokupkaPole2?.SetActive(false);
+                break;
+            case 13:
+                prefs.SetInt(GameKeys.poleTretieScore, 1);
+                magazin?.SetActive(true);
+                pokupkaPole2?.SetActive(false);
+                break;
+            case 10:
+                sf.fabricaTabak = 2;
+                prefs.SetInt(GameKeys.fabricaTabakScore, 2);
+                pokupkaPole2?.SetActive(false);
+                FactoryUpgraded(cm, oj, this);
+                break;
+            case 7:
+                LadderStep();
+                magazin?.SetActive(true);
+                gameObject.SetActive(false);
+                mc.pereclLeden = true;
+                Invoke(nameof(ObratnayaCam), 3.5f);
+                Board(1)?.SetActive(false);
+                break;
+            case 8:
+                LadderStep();
+                magazin?.SetActive(true);
+                gameObject.SetActive(false);
+                Board(2)?.SetActive(false);
+                break;
+            case 11:
+                LadderStep();
+                magazin?.SetActive(true);
+                pokupkaPole2?.SetActive(false);
+                mc.pereclTabak = true;
+                Invoke(nameof(ObratnayaCam), 3.5f);
+                break;
+            case 12:
+                LadderStep();
+                mc.pereclPole6 = true;
+                Invoke(nameof(ObratnayaCam), 3.5f);
+                Board(4)?.SetActive(false);
+                sf.maxBot = 1;
+                prefs.SetInt(GameKeys.maxBotScore, prefs.GetInt(GameKeys.maxBotScore) + 1);
+                if (sf.countBot == 3) bot4?.SetActive(true);
+                break;
+            case 14:
+                LadderStep();
+                magazin?.SetActive(true);
+                Board(5)?.SetActive(false);
+                break;
+            case 15:
+                // Its crop counts are written at every arrival like every other point's, so both kinds
+                // complete it with the plain ladder step.
+                LadderStep();
+                mc.pereclPole9 = true;
+                Invoke(nameof(ObratnayaCam), 3.5f);
+                Board(6)?.SetActive(false);
+                sf.maxBot = 2;
+                prefs.SetInt(GameKeys.maxBotScore, prefs.GetInt(GameKeys.maxBotScore) + 1);
+                if (sf.countBot == 6) bot7?.SetActive(true);
+                break;
+        }
+    }
+
+    /// <summary>One step up the ladder, and the next step's board if this level has it.</summary>
+    private void LadderStep()
+    {
+        sf.levelUpgrage++;
+        app.Prefs.SetInt(GameKeys.levelUpgrageScore, sf.levelUpgrage);
+        if (sm != null) ShopMan.ShowBoard(sf, sm.tablo);
+    }
+
+    private GameObject? Board(int step) => sm != null && step < sm.tablo.Length ? sm.tablo[step] : null;
+
+    /// <summary>What the upgraded tobacco factory changes in the scene: the feeder takes 10, says so, and the
+    /// machine takes the upgrade's colour. Run when the upgrade is paid and at every level start after.</summary>
+    public static void FactoryUpgraded(CharacterMechanic cm, Objecte? oj, Vigruzka? vg)
+    {
+        cm.vigruzkaf4Max = 9;
+        if (oj != null) oj.countElement.text = oj.ostatok + "/10";
+        if (vg is { colorObj: not null, startColor: not null })
+        {
+            var r = vg.colorObj.GetComponent<MeshRenderer>();
+            if (r != null) r.material = vg.startColor;
         }
     }
 

@@ -1,8 +1,6 @@
-using Farmstack.Game.Player;
-
 namespace Farmstack.Game.Sites;
 
-/// <summary>What a delivery point's number means: its quotas, the keys of its counts, the character
+/// <summary>What a delivery point's number means: its quotas, the keys of its counts, the zone whose sent
 /// counters it loads back, and which completion it runs. One row per number, in <see cref="VigruzkaPoints"/>.</summary>
 public sealed class VigruzkaPoint
 {
@@ -11,13 +9,13 @@ public sealed class VigruzkaPoint
     public required int quota1;
     /// <summary>0 for a point that takes only crop.</summary>
     public int quota2;
-    /// <summary>Keys of the remaining and delivered counts; null for a point that saves nothing.</summary>
+    /// <summary>Keys of the remaining and delivered counts, written at each counted arrival; null for a
+    /// point that saves nothing and starts from the counts the scene gives it.</summary>
     public string? remainKey1, deliveredKey1, remainKey2, deliveredKey2;
-    /// <summary>Whether each counted arrival writes the kind's pair (point 15 writes its crop pair only when paid).</summary>
-    public bool savesKind1, savesKind2;
-    /// <summary>The character's sent counters loaded at creation, with their keys.</summary>
-    public SentCounter counter1, counter2;
-    public string? counterKey1, counterKey2;
+    /// <summary>The zone that pays this point; its first <see cref="sentPasses"/> passes' counters are
+    /// loaded back into the character at creation.</summary>
+    public string? zone;
+    public int sentPasses;
 
     public bool twoKinds => quota2 > 0;
     public bool loads => remainKey1 != null;

@@ -1,5 +1,4 @@
 using Farmstack.Game.Level;
-using Farmstack.Game.Player;
 
 namespace Farmstack.Game.Sites;
 
@@ -13,19 +12,16 @@ public static class VigruzkaPoints
         remainKey1 = GameKeys.kapsulsOstatok1Score, deliveredKey1 = GameKeys.kapsulsStatok1Score,
         remainKey2 = cigarettes > 0 ? GameKeys.kapsulsOstatok2Score : null,
         deliveredKey2 = cigarettes > 0 ? GameKeys.kapsulsStatok2Score : null,
-        savesKind1 = true, savesKind2 = cigarettes > 0,
-        counter1 = SentCounter.vigruzkaTrava, counterKey1 = GameKeys.vigruzkaTravaScore,
-        counter2 = cigarettes > 0 ? SentCounter.vigruzkaTabak : SentCounter.None,
-        counterKey2 = cigarettes > 0 ? GameKeys.vigruzkaTabakScore : null,
+        // Every goal zone counts on the same two counters.
+        zone = "VigruzkaLevel1", sentPasses = cigarettes > 0 ? 2 : 1,
     };
 
     private static VigruzkaPoint Paid(int nomer, PointRole role, int crop, int cigarettes, string r1, string d1, string r2, string d2,
-        SentCounter c1, string k1, SentCounter c2, string k2, bool savesCropPerArrival = true) => new()
+        string zone) => new()
     {
         nomer = nomer, role = role, quota1 = crop, quota2 = cigarettes,
         remainKey1 = r1, deliveredKey1 = d1, remainKey2 = r2, deliveredKey2 = d2,
-        savesKind1 = savesCropPerArrival, savesKind2 = true,
-        counter1 = c1, counterKey1 = k1, counter2 = c2, counterKey2 = k2,
+        zone = zone, sentPasses = 2,
     };
 
     private static VigruzkaPoint Scene(int nomer, PointRole role, int crop, int cigarettes = 0) => new()
@@ -41,30 +37,19 @@ public static class VigruzkaPoints
         Goal(32, 90, 45),
         Goal(33, 200, 80),
         Paid(7, PointRole.LadderStep, 15, 10, GameKeys.kapsulsOstatok7Score, GameKeys.kapsulsStatok7Score,
-            GameKeys.kapsulsOstatok71Score, GameKeys.kapsulsStatok71Score,
-            SentCounter.vigruzkaTravaByLed, GameKeys.vigruzkaTravaByLedScore, SentCounter.vigruzkaTabakByLed, GameKeys.vigruzkaTabakByLedScore),
+            GameKeys.kapsulsOstatok71Score, GameKeys.kapsulsStatok71Score, "PokupkaKonfet"),
         Paid(8, PointRole.LadderStep, 20, 10, GameKeys.kapsulsOstatok8Score, GameKeys.kapsulsStatok8Score,
-            GameKeys.kapsulsOstatok81Score, GameKeys.kapsulsStatok81Score,
-            SentCounter.vigruzkaTravaPokupkaPole2, GameKeys.vigruzkaTravaPokupkaPole2Score,
-            SentCounter.vigruzkaTabakPokupkaPole2, GameKeys.vigruzkaTabakPokupkaPole2Score),
+            GameKeys.kapsulsOstatok81Score, GameKeys.kapsulsStatok81Score, "PokupkaPole2"),
         Paid(11, PointRole.LadderStep, 25, 10, GameKeys.kapsulsOstatok11Score, GameKeys.kapsulsStatok11Score,
-            GameKeys.kapsulsOstatok111Score, GameKeys.kapsulsStatok111Score,
-            SentCounter.vigruzkaTravaPokupkaUpgTab, GameKeys.vigruzkaTravaPokupkaUpgTabScore,
-            SentCounter.vigruzkaTabakPokupkaUpgTab, GameKeys.vigruzkaTabakPokupkaUpgTabScore),
+            GameKeys.kapsulsOstatok111Score, GameKeys.kapsulsStatok111Score, "PokupkaUpgTab"),
         Paid(12, PointRole.LadderStep, 25, 10, GameKeys.kapsulsOstatok12Score, GameKeys.kapsulsStatok12Score,
-            GameKeys.kapsulsOstatok121Score, GameKeys.kapsulsStatok121Score,
-            SentCounter.vigruzkaTrava6Bot, GameKeys.vigruzkaTrava6BotScore, SentCounter.vigruzkaTabak6Bot, GameKeys.vigruzkaTabak6BotScore),
+            GameKeys.kapsulsOstatok121Score, GameKeys.kapsulsStatok121Score, "Pokupka6Bot"),
         Paid(14, PointRole.LadderStep, 30, 15, GameKeys.kapsulsOstatok14Score, GameKeys.kapsulsStatok14Score,
-            GameKeys.kapsulsOstatok141Score, GameKeys.kapsulsStatok141Score,
-            SentCounter.vigruzkaTravaPokupkaPole3, GameKeys.vigruzkaTravaPokupkaPole3Score,
-            SentCounter.vigruzkaTabakPokupkaPole3, GameKeys.vigruzkaTabakPokupkaPole3Score),
+            GameKeys.kapsulsOstatok141Score, GameKeys.kapsulsStatok141Score, "PokupkaPole3"),
         Paid(15, PointRole.LadderStep, 50, 20, GameKeys.kapsulsOstatok15Score, GameKeys.kapsulsStatok15Score,
-            GameKeys.kapsulsOstatok151Score, GameKeys.kapsulsStatok151Score,
-            SentCounter.vigruzkaTrava9Bot, GameKeys.vigruzkaTrava9BotScore, SentCounter.vigruzkaTabak9Bot, GameKeys.vigruzkaTabak9BotScore,
-            savesCropPerArrival: false),
+            GameKeys.kapsulsOstatok151Score, GameKeys.kapsulsStatok151Score, "Pokupka9Bot"),
         Paid(10, PointRole.FactoryUpgrade, 20, 10, GameKeys.kapsulsOstatok10Score, GameKeys.kapsulsStatok10Score,
-            GameKeys.kapsulsOstatok1011Score, GameKeys.kapsulsStatok1011Score,
-            SentCounter.vigruzkaTravaUpg, GameKeys.vigruzkaTravaUpgScore, SentCounter.vigruzkaTabakUpg, GameKeys.vigruzkaTabakUpgScore),
+            GameKeys.kapsulsOstatok1011Score, GameKeys.kapsulsStatok1011Score, "UpgradeFabKos"),
         Scene(6, PointRole.CandyFactory, 5, 5),
         Scene(9, PointRole.Field, 5),
         Scene(13, PointRole.Field, 10),

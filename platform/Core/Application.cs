@@ -128,48 +128,61 @@ public sealed class Application : IDisposable
     {
         Enter(() =>
         {
+            using var batch = Prefs.Batch();
             Scenes.LoadScene(name);
             Scenes.ProcessPending();
+            batch.Commit();
         });
     }
 
     /// <summary>One fixed tick: input snapshot, fixed step, contacts, per-frame steps, due delayed calls,
-    /// camera step; then removals and any scene load that was asked for.</summary>
+    /// camera step; then removals and any scene load that was asked for.
+    /// The tick's store writes are one batch: an arrival that meets a quota and the completion it starts become
+    /// durable together at the end of the tick, or not at all if the tick fails or the process dies inside it.</summary>
     public void Tick()
     {
         if (isSuspended) return;
         var prev = _current;
         _current = this;
+        bool done = false;
+        Prefs.BeginBatch();
         try
         {
-            Time.CountRealTick();
-            Web.Pump();
-            for (int i = 0; i < _tickers.Count; i++) _tickers[i].Tick(this, GameTime.TickSeconds);
-            if (_holds > 0)
-            {
-                Input.Snapshot();
-                Ui.Route();
-                Scene.FlushDestroyed();
-                return;
-            }
-            Time.Advance();
-            Input.Snapshot();
-            for (int i = 0; i < InputDrivers.Count; i++) InputDrivers[i].Drive(this, Input);
-            Scene.RunStarts();
-            Scene.RunFixed();
-            Physics.Step();
-            Ui.Route();
-            Scene.RunUpdate();
-            DelayedCalls.RunDue();
-            Coroutines.Step();
-            Scene.RunLate();
-            Scene.FlushDestroyed();
-            if (Scenes.HasPending) Scenes.ProcessPending();
+            RunTick();
+            done = true;
         }
         finally
         {
             _current = prev;
+            Prefs.EndBatch(commit: done);
         }
+    }
+
+    private void RunTick()
+    {
+        Time.CountRealTick();
+        Web.Pump();
+        for (int i = 0; i < _tickers.Count; i++) _tickers[i].Tick(this, GameTime.TickSeconds);
+        if (_holds > 0)
+        {
+            Input.Snapshot();
+            Ui.Route();
+            Scene.FlushDestroyed();
+            return;
+        }
+        Time.Advance();
+        Input.Snapshot();
+        for (int i = 0; i < InputDrivers.Count; i++) InputDrivers[i].Drive(this, Input);
+        Scene.RunStarts();
+        Scene.RunFixed();
+        Physics.Step();
+        Ui.Route();
+        Scene.RunUpdate();
+        DelayedCalls.RunDue();
+        Coroutines.Step();
+        Scene.RunLate();
+        Scene.FlushDestroyed();
+        if (Scenes.HasPending) Scenes.ProcessPending();
     }
 
     /// <summary>The window lost or regained focus, as a phone app goes to the background and back.</summary>

@@ -10,7 +10,8 @@ public abstract class Collider : Component
     internal int id = -1;
     internal int dynIndex = -1;
     internal Aabb bounds;
-    internal int stamp;
+    /// <summary>The narrow-phase form as of the last refresh (each pass for moving volumes, each grid build for still ones).</summary>
+    internal Shape shape;
     private bool _enabled = true;
 
     public bool isTrigger = true;
@@ -36,8 +37,8 @@ public abstract class Collider : Component
 
     internal void RefreshBounds()
     {
-        ComputeShape(out var s);
-        bounds = s.Bounds();
+        ComputeShape(out shape);
+        bounds = shape.Bounds();
     }
 }
 

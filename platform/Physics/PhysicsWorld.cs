@@ -8,14 +8,14 @@ namespace Farmstack.Platform.Physics;
 /// grows with the number of moving volumes and their neighbours, not with the square of all.</summary>
 public sealed class PhysicsWorld
 {
-    private const float CellSize = 4f;
-
     private readonly List<Collider> _all = new();
     private readonly List<Collider> _dynamic = new();
     private readonly List<Collider> _static = new();
     private readonly List<Collider> _solids = new();
-    private readonly Dictionary<long, List<Collider>> _grid = new(PairKeys.Instance);
-    private readonly List<List<Collider>> _cellPool = new();
+    private readonly CellGrid _staticGrid = new();
+    private Collider[] _staticArray = new Collider[64];
+    private Aabb[] _staticBounds = new Aabb[64];
+    private int[] _staticMark = new int[64];
     private bool _gridDirty = true;
     private int _nextId;
     private int _stamp;
@@ -25,9 +25,13 @@ public sealed class PhysicsWorld
     private HashSet<long> _curSet = new(PairKeys.Instance);
     private List<Pair> _prevPairs = new();
     private List<Pair> _curPairs = new();
-    private readonly Dictionary<long, List<Collider>> _dynGrid = new(PairKeys.Instance);
+    private readonly CellGrid _dynGrid = new();
     private Collider[] _live = new Collider[64];
+    private Aabb[] _liveBounds = new Aabb[64];
+    private int[] _liveMark = new int[64];
     private int _dynCount;
+    private bool _stepping;
+    private readonly HashSet<Collider> _hiddenInPass = new();
 
     public float groundHeight;
 
@@ -35,6 +39,8 @@ public sealed class PhysicsWorld
     {
         Array.Fill(_layers, true);
     }
+
+    private enum ContactPhase { Begin, Stay, End }
 
     private readonly struct Pair
     {
@@ -85,7 +91,12 @@ public sealed class PhysicsWorld
         {
             c.dynIndex = _dynamic.Count;
             _dynamic.Add(c);
-            if (_live.Length < _dynamic.Count) Array.Resize(ref _live, _dynamic.Count * 2);
+            if (_live.Length < _dynamic.Count)
+            {
+                Array.Resize(ref _live, _dynamic.Count * 2);
+                _liveBounds = new Aabb[_live.Length];
+                _liveMark = new int[_live.Length];
+            }
         }
         else
         {
@@ -117,16 +128,30 @@ public sealed class PhysicsWorld
     /// <summary>Call when still volumes were moved by code, so the grid is built again.</summary>
     public void StaticsMoved() => _gridDirty = true;
 
-    /// <summary>Ends a volume's contacts without an end event (it was hidden or switched off).</summary>
+    /// <summary>Ends a volume's contacts without an end event (it was hidden or switched off), so that when it
+    /// is shown again its contacts begin afresh, even within the same tick or the same pass.</summary>
     internal void Forget(Collider c)
     {
         if (c.id < 0) return;
-        for (int i = 0; i < _prevPairs.Count; i++)
+        // Between passes the latest pass's pairs become the next pass's "previous"; during a pass the previous
+        // pass's pairs still decide the end events. Dropping the volume from both covers either moment.
+        Drop(c, _curPairs, _curSet);
+        Drop(c, _prevPairs, _prevSet);
+        if (_stepping) _hiddenInPass.Add(c);
+    }
+
+    private static void Drop(Collider c, List<Pair> pairs, HashSet<long> set)
+    {
+        for (int i = 0; i < pairs.Count; i++)
         {
-            var p = _prevPairs[i];
-            if (p.a == c || p.b == c) _prevSet.Remove(p.key);
+            var p = pairs[i];
+            if (p.a == c || p.b == c) set.Remove(p.key);
         }
     }
+
+    /// <summary>A volume hidden during a pass gets nothing more from that pass, even if it is shown again at once.</summary>
+    private bool Hidden(in Pair p) =>
+        _hiddenInPass.Count > 0 && (_hiddenInPass.Contains(p.a) || _hiddenInPass.Contains(p.b));
 
     internal IReadOnlyList<Collider> Solids
     {
@@ -149,92 +174,98 @@ public sealed class PhysicsWorld
 
         CollectPairs();
 
-        for (int i = 0; i < _curPairs.Count; i++)
+        _stepping = true;
+        try
         {
-            var p = _curPairs[i];
-            if (!_prevSet.Contains(p.key) && p.a.isLive && p.b.isLive) Deliver(p.a, p.b, 0);
+            for (int i = 0; i < _curPairs.Count; i++)
+            {
+                var p = _curPairs[i];
+                if (!_prevSet.Contains(p.key) && Live(p)) Deliver(p, ContactPhase.Begin);
+            }
+            for (int i = 0; i < _curPairs.Count; i++)
+            {
+                var p = _curPairs[i];
+                if (_curSet.Contains(p.key) && Live(p)) Deliver(p, ContactPhase.Stay);
+            }
+            for (int i = 0; i < _prevPairs.Count; i++)
+            {
+                var p = _prevPairs[i];
+                if (_curSet.Contains(p.key) || !_prevSet.Contains(p.key)) continue;
+                if (Live(p)) Deliver(p, ContactPhase.End);
+            }
         }
-        for (int i = 0; i < _curPairs.Count; i++)
+        finally
         {
-            var p = _curPairs[i];
-            if (p.a.isLive && p.b.isLive) Deliver(p.a, p.b, 1);
-        }
-        for (int i = 0; i < _prevPairs.Count; i++)
-        {
-            var p = _prevPairs[i];
-            if (_curSet.Contains(p.key) || !_prevSet.Contains(p.key)) continue;
-            if (p.a.isLive && p.b.isLive) Deliver(p.a, p.b, 2);
+            _stepping = false;
+            _hiddenInPass.Clear();
         }
     }
+
+    private bool Live(in Pair p) => p.a.isLive && p.b.isLive && !Hidden(p);
 
     private void CollectPairs()
     {
         // Moving volumes go into a grid of their own each pass; every one then looks at its cells in both grids.
         // With the volumes spread over the ground this costs the same per volume at any count.
-        foreach (var list in _dynGrid.Values) list.Clear();
         _dynCount = 0;
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var c = _dynamic[i];
             if (!c.isLive) continue;
             c.RefreshBounds();
-            _live[_dynCount++] = c;
-            var bb = c.bounds;
-            int x0 = Cell(bb.min.X), x1 = Cell(bb.max.X), z0 = Cell(bb.min.Z), z1 = Cell(bb.max.Z);
-            for (int x = x0; x <= x1; x++)
-            for (int z = z0; z <= z1; z++)
-            {
-                long k = Key(x, z);
-                if (!_dynGrid.TryGetValue(k, out var cell))
-                {
-                    cell = new List<Collider>(4);
-                    _dynGrid[k] = cell;
-                }
-                cell.Add(c);
-            }
+            _live[_dynCount] = c;
+            _liveBounds[_dynCount] = c.bounds;
+            _dynCount++;
         }
+        _dynGrid.Build(new ReadOnlySpan<Aabb>(_liveBounds, 0, _dynCount));
         for (int i = 0; i < _dynCount; i++)
         {
             var a = _live[i];
-            var bb = a.bounds;
-            int x0 = Cell(bb.min.X), x1 = Cell(bb.max.X), z0 = Cell(bb.min.Z), z1 = Cell(bb.max.Z);
-            int stamp = ++_stamp;
+            var bb = _liveBounds[i];
+            CellGrid.Range(bb, out int x0, out int x1, out int z0, out int z1);
+            int stamp = NextStamp();
             for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
-                if (!_dynGrid.TryGetValue(Key(x, z), out var cell)) continue;
-                for (int k = 0; k < cell.Count; k++)
+                // Live volumes keep the order of their numbers, so j > i meets each pair once.
+                foreach (int j in _dynGrid.In(x, z))
                 {
-                    var b = cell[k];
-                    if (b.id <= a.id || b.stamp == stamp) continue;
-                    b.stamp = stamp;
-                    TryPair(a, b);
+                    if (j <= i || _liveMark[j] == stamp) continue;
+                    _liveMark[j] = stamp;
+                    if (bb.Overlaps(_liveBounds[j])) TryPair(a, _live[j]);
                 }
             }
-            QueryStatics(a);
+            QueryStatics(a, bb, x0, x1, z0, z1);
         }
-        // A grid that grew for a crowd that has gone is trimmed now and then, not every pass.
-        if (_dynGrid.Count > 4096 && _dynGrid.Count > _dynCount * 16) _dynGrid.Clear();
     }
 
-    private void QueryStatics(Collider d)
+    private void QueryStatics(Collider d, in Aabb bb, int x0, int x1, int z0, int z1)
     {
-        var bb = d.bounds;
-        int x0 = Cell(bb.min.X), x1 = Cell(bb.max.X), z0 = Cell(bb.min.Z), z1 = Cell(bb.max.Z);
-        int stamp = ++_stamp;
+        int stamp = NextStamp();
         for (int x = x0; x <= x1; x++)
         for (int z = z0; z <= z1; z++)
         {
-            if (!_grid.TryGetValue(Key(x, z), out var list)) continue;
-            for (int k = 0; k < list.Count; k++)
+            foreach (int k in _staticGrid.In(x, z))
             {
-                var s = list[k];
-                if (s.stamp == stamp) continue;
-                s.stamp = stamp;
-                if (!s.isLive || !s.bounds.Overlaps(bb)) continue;
-                TryPair(d, s);
+                if (_staticMark[k] == stamp) continue;
+                _staticMark[k] = stamp;
+                if (!_staticBounds[k].Overlaps(bb)) continue;
+                var s = _staticArray[k];
+                if (s.isLive) TryPair(d, s);
             }
         }
+    }
+
+    /// <summary>A fresh mark for "already looked at" in this query; the marks are cleared when the counter wraps.</summary>
+    private int NextStamp()
+    {
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_liveMark);
+            Array.Clear(_staticMark);
+            _stamp = 1;
+        }
+        return _stamp;
     }
 
     private void TryPair(Collider a, Collider b)
@@ -243,74 +274,60 @@ public sealed class PhysicsWorld
         if (!_layers[a.layer * 32 + b.layer]) return;
         if (!a.bounds.Overlaps(b.bounds)) return;
         if (a.gameObject == b.gameObject) return;
-        a.ComputeShape(out var sa);
-        b.ComputeShape(out var sb);
-        if (!Shape.Overlap(sa, sb)) return;
+        if (!Shape.Overlap(a.shape, b.shape)) return;
         var (lo, hi) = a.id < b.id ? (a, b) : (b, a);
         long key = ((long)lo.id << 32) | (uint)hi.id;
         if (_curSet.Add(key)) _curPairs.Add(new Pair(lo, hi, key));
     }
 
-    private static void Deliver(Collider a, Collider b, int kind)
+    private void Deliver(in Pair p, ContactPhase phase)
     {
-        DeliverTo(a, b, kind);
-        if (a.isLive && b.isLive) DeliverTo(b, a, kind);
+        DeliverTo(p.a, p.b, phase);
+        if (Live(p)) DeliverTo(p.b, p.a, phase);
     }
 
-    private static void DeliverTo(Collider self, Collider other, int kind)
+    private void DeliverTo(Collider self, Collider other, ContactPhase phase)
     {
         var comps = self.gameObject.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour bh || (bh.mask & CallbackMask.Trigger) == 0 || !bh.isActiveAndEnabled) continue;
-            switch (kind)
+            switch (phase)
             {
-                case 0: bh.OnTriggerEnter(other); break;
-                case 1: bh.OnTriggerStay(other); break;
-                default: bh.OnTriggerExit(other); break;
+                case ContactPhase.Begin: bh.OnTriggerEnter(other); break;
+                case ContactPhase.Stay: bh.OnTriggerStay(other); break;
+                case ContactPhase.End: bh.OnTriggerExit(other); break;
             }
             if (!self.isLive || !other.isLive) return;
+            if (_hiddenInPass.Count > 0 && (_hiddenInPass.Contains(self) || _hiddenInPass.Contains(other))) return;
         }
     }
 
     private void RebuildGrid()
     {
-        foreach (var list in _grid.Values)
+        int n = _static.Count;
+        if (_staticArray.Length < n)
         {
-            list.Clear();
-            _cellPool.Add(list);
+            int size = Math.Max(n, _staticArray.Length * 2);
+            _staticArray = new Collider[size];
+            _staticBounds = new Aabb[size];
+            _staticMark = new int[size];
         }
-        _grid.Clear();
-        foreach (var s in _static)
+        for (int i = 0; i < n; i++)
         {
+            var s = _static[i];
             s.RefreshBounds();
-            var bb = s.bounds;
-            int x0 = Cell(bb.min.X), x1 = Cell(bb.max.X), z0 = Cell(bb.min.Z), z1 = Cell(bb.max.Z);
-            for (int x = x0; x <= x1; x++)
-            for (int z = z0; z <= z1; z++)
-            {
-                long k = Key(x, z);
-                if (!_grid.TryGetValue(k, out var list))
-                {
-                    if (_cellPool.Count > 0)
-                    {
-                        list = _cellPool[^1];
-                        _cellPool.RemoveAt(_cellPool.Count - 1);
-                    }
-                    else list = new List<Collider>(4);
-                    _grid[k] = list;
-                }
-                list.Add(s);
-            }
+            _staticArray[i] = s;
+            _staticBounds[i] = s.bounds;
         }
+        // Volumes removed since the last build must not stay reachable through the array.
+        Array.Clear(_staticArray, n, _staticArray.Length - n);
+        _staticGrid.Build(new ReadOnlySpan<Aabb>(_staticBounds, 0, n));
         _gridDirty = false;
     }
 
-    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
-    /// <summary>Pair keys and cell keys are two small ints side by side; the default hash of a long folds
-    /// them into a ^ b, which collides endlessly. Mixing the bits keeps the sets and grids flat.</summary>
+    /// <summary>Pair keys are two small ints side by side; the default hash of a long folds them into a ^ b,
+    /// which collides endlessly. Mixing the bits keeps the pair sets flat.</summary>
     private sealed class PairKeys : IEqualityComparer<long>
     {
         public static readonly PairKeys Instance = new();

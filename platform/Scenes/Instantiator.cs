@@ -58,7 +58,6 @@ internal static class Instantiator
         {
             col.id = -1;
             col.dynIndex = -1;
-            col.stamp = 0;
         }
     }
 

@@ -1,7 +1,9 @@
 namespace Farmstack.Platform.Storage;
 
 /// <summary>Named 32-bit integers and a few texts, written through at every change.
-/// An absent key reads 0 (or the given default); there is no way to clear the store as a whole.</summary>
+/// An absent key reads 0 (or the given default); there is no way to clear the store as a whole.
+/// Writes between <see cref="BeginBatch"/> and <see cref="EndBatch"/> become durable together or not at all;
+/// readers of the same store see every write at once either way.</summary>
 public interface IPreferenceStore
 {
     int GetInt(string key, int defaultValue = 0);
@@ -12,4 +14,10 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     /// <summary>Every key with its value as text, sorted by key.</summary>
     IReadOnlyList<KeyValuePair<string, string>> Dump();
+
+    /// <summary>Opens a batch, or joins the one already open. Costs nothing until the first write.</summary>
+    void BeginBatch();
+    /// <summary>Closes the batch opened last. The outermost one commits every write since it began when
+    /// <paramref name="commit"/> is true and no inner batch failed; otherwise it takes them all back.</summary>
+    void EndBatch(bool commit);
 }

@@ -4,38 +4,197 @@ using Microsoft.Data.Sqlite;
 
 namespace Farmstack.Platform.Storage;
 
-/// <summary>The preference store in one SQLite file. Every change is its own statement, committed at once.
-/// A file that is damaged or is not one of our stores is moved aside under a dated name, never deleted.</summary>
+/// <summary>The preference store in one SQLite file. A write outside a batch is committed at once; inside one,
+/// the first write opens a transaction and the end of the batch commits or rolls it back. A file that is damaged
+/// or is not one of our stores is moved aside under a dated name, never deleted; a store that cannot be written
+/// is refused with a message naming it.</summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
-    private const string Schema = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, ival INTEGER, sval TEXT)";
+    private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
 
     private readonly SqliteConnection _db;
-    private readonly SqliteCommand _getInt, _setInt, _getText, _setText, _has, _delete;
-    private readonly SqliteParameter _getIntKey, _setIntKey, _setIntValue, _getTextKey, _setTextKey, _setTextValue, _hasKey, _deleteKey;
+    private readonly bool _hasTable;
+    private readonly string? _copyDir;
+    private SqliteCommand _getInt = null!, _setInt = null!, _getText = null!, _setText = null!, _has = null!, _delete = null!;
+    private SqliteCommand _begin = null!, _commit = null!, _rollback = null!;
+    private SqliteParameter _getIntKey = null!, _setIntKey = null!, _setIntValue = null!, _getTextKey = null!, _setTextKey = null!,
+        _setTextValue = null!, _hasKey = null!, _deleteKey = null!;
+    private int _depth;
+    private bool _inTransaction, _doomed;
 
     public string Path { get; }
-    /// <summary>Where a damaged file was moved, when that happened at open.</summary>
+    /// <summary>Where a damaged or foreign file was moved, when that happened at open.</summary>
     public string? MovedAside { get; }
+    public bool ReadOnly { get; }
+    /// <summary>Transactions committed by batches (each with at least one write).</summary>
+    public int Commits { get; private set; }
 
+    /// <summary>Opens (or creates) the store of a data folder for a run.</summary>
     public SqlitePreferenceStore(string dataDir, GameLog? log, Func<DateTime>? now = null)
     {
         Path = System.IO.Path.Combine(dataDir, FileName);
-        SqliteConnection? db = TryOpen(Path, out var problem);
+        if (Directory.Exists(Path)) throw NotAFile(Path);
+        var db = OpenForWriting(Path, out var verdict, out var problem);
         if (db == null)
         {
-            var stamp = (now ?? (() => DateTime.Now))().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var aside = $"{Path}.damaged-{stamp}";
-            for (int n = 2; File.Exists(aside); n++) aside = $"{Path}.damaged-{stamp}-{n}";
-            File.Move(Path, aside);
-            foreach (var side in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(Path + side)) File.Move(Path + side, aside + side);
-            MovedAside = aside;
-            log?.Line($"Preference store '{Path}' could not be read ({problem}); moved it to '{aside}' and started a fresh store");
-            db = TryOpen(Path, out problem) ?? throw new IOException($"Cannot create the preference store '{Path}': {problem}");
+            MovedAside = MoveAside(Path, verdict, problem, now ?? (() => DateTime.Now));
+            var what = verdict == StoreLayout.Verdict.Foreign ? "is not a store of this game" : "could not be read";
+            log?.Line($"Preference store '{Path}' {what} ({problem}); moved it to '{MovedAside}' and started a fresh store");
+            db = OpenForWriting(Path, out _, out problem)
+                ?? throw new PreferenceStoreException(StoreProblem.Damaged, Path, $"Cannot create the preference store '{Path}': {problem}");
         }
         _db = db;
+        _hasTable = true;
+        Prepare();
+    }
+
+    private SqlitePreferenceStore(string path, SqliteConnection db, bool hasTable, string? copyDir)
+    {
+        Path = path;
+        _db = db;
+        _hasTable = hasTable;
+        _copyDir = copyDir;
+        ReadOnly = true;
+        Prepare();
+    }
+
+    /// <summary>Opens a store only to read it, changing nothing in its folder: no side files, no recovery, no
+    /// moving aside. A store that a crash left with an unmerged journal is read from a private copy.</summary>
+    public static SqlitePreferenceStore OpenReadOnly(string path)
+    {
+        if (Directory.Exists(path)) throw NotAFile(path);
+        if (!File.Exists(path)) throw new FileNotFoundException($"There is no preference store at '{path}'", path);
+        string? copyDir = null;
+        string source;
+        SqliteOpenMode mode;
+        if (SideFiles.Any(s => s != "-shm" && File.Exists(path + s) && new FileInfo(path + s).Length > 0))
+        {
+            copyDir = Directory.CreateTempSubdirectory("farmstack-prefs-").FullName;
+            source = System.IO.Path.Combine(copyDir, FileName);
+            File.Copy(path, source);
+            foreach (var s in SideFiles)
+                if (s != "-shm" && File.Exists(path + s)) File.Copy(path + s, source + s);
+            mode = SqliteOpenMode.ReadWrite;
+        }
+        else
+        {
+            // Immutable: SQLite reads the file as it is and creates no -wal or -shm beside it.
+            source = new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+            mode = SqliteOpenMode.ReadOnly;
+        }
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Mode = mode, Pooling = false }.ToString());
+        try
+        {
+            db.Open();
+            var verdict = StoreLayout.Inspect(db, out var detail);
+            if (verdict == StoreLayout.Verdict.Damaged) throw Damaged(path, detail);
+            if (verdict == StoreLayout.Verdict.Foreign) throw Foreign(path, detail);
+            return new SqlitePreferenceStore(path, db, verdict == StoreLayout.Verdict.Ours, copyDir);
+        }
+        catch (SqliteException e)
+        {
+            db.Dispose();
+            DeleteCopy(copyDir);
+            throw IsDamage(e) ? Damaged(path, Describe(e)) : new PreferenceStoreException(StoreProblem.CannotWrite, path,
+                $"The preference store '{path}' cannot be read: {Describe(e)}", e);
+        }
+        catch
+        {
+            db.Dispose();
+            DeleteCopy(copyDir);
+            throw;
+        }
+    }
+
+    private static PreferenceStoreException NotAFile(string path) =>
+        new(StoreProblem.NotAFile, path, $"'{path}' is a folder, not a saved game file; move it out of the way or choose another data folder");
+
+    private static PreferenceStoreException Damaged(string path, string detail) =>
+        new(StoreProblem.Damaged, path, $"The preference store '{path}' is damaged: {detail}");
+
+    private static PreferenceStoreException Foreign(string path, string detail) =>
+        new(StoreProblem.Foreign, path, $"'{path}' is not a store of this game: {detail}");
+
+    /// <summary>The connection of a sound, writable store; null when the file is damaged or foreign (the verdict
+    /// says which). A store that cannot be written is refused with an exception: moving it aside would lose it.</summary>
+    private static SqliteConnection? OpenForWriting(string path, out StoreLayout.Verdict verdict, out string problem)
+    {
+        problem = "";
+        verdict = StoreLayout.Verdict.Damaged;
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
+        var db = new SqliteConnection(cs);
+        bool keep = false;
+        try
+        {
+            db.Open();
+            verdict = StoreLayout.Inspect(db, out problem);
+            if (verdict is StoreLayout.Verdict.Damaged or StoreLayout.Verdict.Foreign) return null;
+            if (SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1)
+                throw new PreferenceStoreException(StoreProblem.CannotWrite, path,
+                    $"The preference store '{path}' cannot be written: the file is read-only");
+            Execute(db, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; " + StoreLayout.CreateSql);
+            // A write lock proves the file and its folder take writes before the game relies on them.
+            Execute(db, "BEGIN IMMEDIATE; ROLLBACK");
+            keep = true;
+            return db;
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            verdict = StoreLayout.Verdict.Damaged;
+            problem = Describe(e);
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            throw new PreferenceStoreException(StoreProblem.CannotWrite, path,
+                $"The preference store '{path}' cannot be written: {Describe(e)}", e);
+        }
+        finally
+        {
+            if (!keep)
+            {
+                db.Dispose();
+                SqliteConnection.ClearAllPools();
+            }
+        }
+    }
+
+    private static string MoveAside(string path, StoreLayout.Verdict verdict, string problem, Func<DateTime> now)
+    {
+        var stamp = now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        try
+        {
+            File.Move(path, aside);
+            foreach (var side in SideFiles)
+                if (File.Exists(path + side)) File.Move(path + side, aside + side);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var what = verdict == StoreLayout.Verdict.Foreign ? "is not a store of this game" : "is damaged";
+            throw new PreferenceStoreException(StoreProblem.CannotMoveAside, path,
+                $"The preference store '{path}' {what} ({problem}) and cannot be moved aside: {e.Message}", e);
+        }
+        return aside;
+    }
+
+    // Damage is what SQLite says about the file's contents; everything else (read-only, locked, disk full,
+    // cannot open) is about where it lives and must not cost the player the save.
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26 or 1;
+
+    private static string Describe(SqliteException e) => $"SQLite error {e.SqliteErrorCode}: {e.Message.TrimEnd('.')}";
+
+    private static void Execute(SqliteConnection db, string sql)
+    {
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private void Prepare()
+    {
         (_getInt, _getIntKey) = Prepare("SELECT ival FROM prefs WHERE key = $k AND ival IS NOT NULL");
         (_getText, _getTextKey) = Prepare("SELECT sval FROM prefs WHERE key = $k AND sval IS NOT NULL");
         (_has, _hasKey) = Prepare("SELECT 1 FROM prefs WHERE key = $k");
@@ -44,65 +203,28 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _setIntValue = _setInt.Parameters.Add("$v", SqliteType.Integer);
         (_setText, _setTextKey) = Prepare("INSERT INTO prefs(key, ival, sval) VALUES($k, NULL, $v) ON CONFLICT(key) DO UPDATE SET sval = excluded.sval, ival = NULL");
         _setTextValue = _setText.Parameters.Add("$v", SqliteType.Text);
-    }
-
-    private static SqliteConnection? TryOpen(string path, out string problem)
-    {
-        problem = "";
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
-        var db = new SqliteConnection(cs);
-        try
-        {
-            db.Open();
-            using (var check = db.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                var r = check.ExecuteScalar() as string;
-                if (r != "ok") throw new InvalidDataException($"integrity check says '{r}'");
-            }
-            using (var tables = db.CreateCommand())
-            {
-                tables.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table'";
-                using var reader = tables.ExecuteReader();
-                bool any = false, ours = false;
-                while (reader.Read())
-                {
-                    any = true;
-                    if (reader.GetString(0) == "prefs") ours = true;
-                }
-                if (any && !ours) throw new InvalidDataException("it is a database of something else");
-            }
-            using (var setup = db.CreateCommand())
-            {
-                setup.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; " + Schema;
-                setup.ExecuteNonQuery();
-            }
-            using (var cols = db.CreateCommand())
-            {
-                cols.CommandText = "SELECT key, ival, sval FROM prefs LIMIT 1";
-                cols.ExecuteNonQuery();
-            }
-            return db;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
-        {
-            problem = e is SqliteException se ? $"SQLite error {se.SqliteErrorCode}: {se.Message.TrimEnd('.')}" : e.Message;
-            db.Dispose();
-            SqliteConnection.ClearAllPools();
-            return null;
-        }
+        _begin = Plain("BEGIN IMMEDIATE");
+        _commit = Plain("COMMIT");
+        _rollback = Plain("ROLLBACK");
     }
 
     private (SqliteCommand, SqliteParameter) Prepare(string sql)
     {
-        var cmd = _db.CreateCommand();
-        cmd.CommandText = sql;
+        var cmd = Plain(sql);
         var k = cmd.Parameters.Add("$k", SqliteType.Text);
         return (cmd, k);
     }
 
+    private SqliteCommand Plain(string sql)
+    {
+        var cmd = _db.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd;
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
+        if (!_hasTable) return defaultValue;
         _getIntKey.Value = key;
         var v = _getInt.ExecuteScalar();
         return v is long l ? unchecked((int)l) : defaultValue;
@@ -112,11 +234,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         _setIntKey.Value = key;
         _setIntValue.Value = value;
-        _setInt.ExecuteNonQuery();
+        Write(_setInt);
     }
 
     public string GetString(string key, string defaultValue = "")
     {
+        if (!_hasTable) return defaultValue;
         _getTextKey.Value = key;
         return _getText.ExecuteScalar() as string ?? defaultValue;
     }
@@ -125,11 +248,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         _setTextKey.Value = key;
         _setTextValue.Value = value;
-        _setText.ExecuteNonQuery();
+        Write(_setText);
     }
 
     public bool HasKey(string key)
     {
+        if (!_hasTable) return false;
         _hasKey.Value = key;
         return _has.ExecuteScalar() != null;
     }
@@ -137,12 +261,62 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void DeleteKey(string key)
     {
         _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
+        Write(_delete);
+    }
+
+    private void Write(SqliteCommand cmd)
+    {
+        if (ReadOnly) throw new InvalidOperationException($"The preference store '{Path}' was opened only to be read");
+        try
+        {
+            if (_depth > 0 && !_inTransaction)
+            {
+                _begin.ExecuteNonQuery();
+                _inTransaction = true;
+            }
+            cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            throw new PreferenceStoreException(IsDamage(e) ? StoreProblem.Damaged : StoreProblem.CannotWrite, Path,
+                $"The preference store '{Path}' cannot be written: {Describe(e)}", e);
+        }
+    }
+
+    public void BeginBatch() => _depth++;
+
+    public void EndBatch(bool commit)
+    {
+        if (_depth == 0) throw new InvalidOperationException("No batch is open");
+        if (!commit) _doomed = true;
+        if (--_depth > 0) return;
+        bool rollback = _doomed;
+        _doomed = false;
+        if (!_inTransaction) return;
+        _inTransaction = false;
+        if (rollback)
+        {
+            _rollback.ExecuteNonQuery();
+            return;
+        }
+        try
+        {
+            _commit.ExecuteNonQuery();
+            Commits++;
+        }
+        catch (SqliteException e)
+        {
+            // A commit that fails leaves the transaction open; close it so the store stays usable.
+            try { _rollback.ExecuteNonQuery(); } catch (SqliteException) { }
+            throw new PreferenceStoreException(StoreProblem.CannotWrite, Path,
+                $"The preference store '{Path}' cannot be written: {Describe(e)}", e);
+        }
     }
 
     public IReadOnlyList<KeyValuePair<string, string>> Dump()
     {
         var list = new List<KeyValuePair<string, string>>();
+        if (!_hasTable) return list;
         using var cmd = _db.CreateCommand();
         cmd.CommandText = "SELECT key, ival, sval FROM prefs ORDER BY key";
         using var r = cmd.ExecuteReader();
@@ -157,7 +331,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void Dispose()
     {
-        foreach (var c in new[] { _getInt, _setInt, _getText, _setText, _has, _delete }) c.Dispose();
+        // A batch still open here belongs to a run that stopped inside it: closing the connection rolls it back.
+        foreach (var c in new[] { _getInt, _setInt, _getText, _setText, _has, _delete, _begin, _commit, _rollback }) c.Dispose();
         _db.Dispose();
+        DeleteCopy(_copyDir);
+    }
+
+    private static void DeleteCopy(string? dir)
+    {
+        if (dir == null) return;
+        try { Directory.Delete(dir, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -57,6 +57,64 @@ public class ContactTests
         Assert.Equal(["enter mover", "stay mover", "stay mover", "enter mover", "stay mover"], zone.events);
     }
 
+    public enum Blink { HideShow, ColliderOffOn }
+
+    [Theory]
+    [InlineData(Blink.HideShow)]
+    [InlineData(Blink.ColliderOffOn)]
+    public void Switched_off_and_on_between_two_passes_it_begins_anew_without_an_end(Blink how)
+    {
+        var (app, mover, zone) = Build();
+        mover.transform.position = Vector3.Zero;
+        app.Run(2);
+        var col = mover.GetComponent<SphereCollider>()!;
+        if (how == Blink.HideShow) { mover.SetActive(false); mover.SetActive(true); }
+        else { col.enabled = false; col.enabled = true; }
+        app.Run(2);
+        Assert.Equal(["enter mover", "stay mover", "stay mover", "enter mover", "stay mover", "stay mover"], zone.events);
+    }
+
+    private sealed class BlinkOnFirstEnter : Behaviour
+    {
+        public readonly List<string> events = new();
+        public bool showAgainAtOnce = true;
+        private bool _done;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            events.Add("enter " + other.name);
+            if (_done) return;
+            _done = true;
+            other.gameObject.SetActive(false);
+            if (showAgainAtOnce) other.gameObject.SetActive(true);
+        }
+
+        protected override void OnTriggerStay(Collider other) => events.Add("stay " + other.name);
+        protected override void OnTriggerExit(Collider other) => events.Add("exit " + other.name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Hidden_inside_its_own_begin_it_gets_nothing_more_that_pass_and_begins_anew_when_shown(bool atOnce)
+    {
+        GameObject mover = null!;
+        BlinkOnFirstEnter zone = null!;
+        var app = TestApp.WithScene(s =>
+        {
+            var z = s.Create("zone");
+            z.AddComponent<BoxCollider>().size = new Vector3(2, 2, 2);
+            zone = z.AddComponent<BlinkOnFirstEnter>();
+            zone.showAgainAtOnce = atOnce;
+            mover = s.Create("mover");
+            mover.AddComponent<SphereCollider>().moves = true;
+        });
+        app.Tick();
+        if (!atOnce) mover.SetActive(true);
+        app.Run(2);
+        Assert.Equal(["enter mover", "enter mover", "stay mover", "stay mover"], zone.events);
+    }
+
     [Fact]
     public void Layers_that_are_told_apart_never_meet()
     {

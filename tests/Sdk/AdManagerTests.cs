@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farmstack.Platform.Services;
+using Farmstack.Platform.Services.HouseAds;
 using Farmstack.Platform.Ui;
 using Farmstack.Sdk;
 

@@ -1,6 +1,8 @@
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Services;
+using Farmstack.Platform.Services.HouseAds;
+using Farmstack.Platform.Services.Desktop;
 using Farmstack.Platform.Ui;
 using Farmstack.Sdk;
 

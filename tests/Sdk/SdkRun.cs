@@ -1,6 +1,8 @@
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Scenes;
 using Farmstack.Platform.Services;
+using Farmstack.Platform.Services.HouseAds;
+using Farmstack.Platform.Services.Desktop;
 using Farmstack.Sdk;
 
 namespace Farmstack.Tests.Sdk;

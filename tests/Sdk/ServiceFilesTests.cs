@@ -1,5 +1,7 @@
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Services;
+using Farmstack.Platform.Services.HouseAds;
+using Farmstack.Platform.Services.Desktop;
 
 namespace Farmstack.Tests.Sdk;
 

@@ -18,7 +18,7 @@ internal static class BladeArt
         // Two squares turned 45° apart: their corners stick out past the disk as teeth.
         float side = 0.47f * 2 / MathF.Sqrt(2);
         Shapes.Add(scene, t, "Teeth", Primitive.Box, Vector3.Zero, new Vector3(side, 0.03f, side), Palette.MetalDark);
-        Shapes.Add(scene, t, "Teeth2", Primitive.Box, Vector3.Zero, new Vector3(side, 0.03f, side), Palette.MetalDark, Keys.AboutY(45));
+        Shapes.Add(scene, t, "Teeth2", Primitive.Box, Vector3.Zero, new Vector3(side, 0.03f, side), Palette.MetalDark, Easing.AboutY(45));
         Shapes.Add(scene, t, "Disk", Primitive.Cylinder, Vector3.Zero, new Vector3(Diameter, 0.04f, Diameter), Palette.Metal);
         Shapes.Add(scene, t, "Stripe", Primitive.Box, new Vector3(0, 0.02f, 0.2f), new Vector3(0.07f, 0.03f, 0.34f), Palette.Alarm);
         Shapes.Add(scene, t, "Hub", Primitive.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(0.22f, 0.07f, 0.22f), Palette.Alarm);

@@ -42,11 +42,11 @@ internal static class BuildingArt
         Shapes.Add(scene, t, "Walls", Primitive.Box, new Vector3(0, h / 2, 0), new Vector3(w, h, d), wall);
         // The ridge runs front to back, so the gable with its loft door faces the camera.
         float s = (w / 2 + Overhang) * MathF.Sqrt(2);
-        Shapes.Add(scene, t, "Roof", Primitive.Box, new Vector3(0, h, 0), new Vector3(s, s, d + 0.3f), roof, Keys.AboutZ(45));
+        Shapes.Add(scene, t, "Roof", Primitive.Box, new Vector3(0, h, 0), new Vector3(s, s, d + 0.3f), roof, Easing.AboutZ(45));
         float front = -d / 2 - 0.03f;
         Shapes.Add(scene, t, "Door", Primitive.Box, new Vector3(0, 0.8f, front), new Vector3(1.4f, 1.6f, 0.05f), Palette.WallWhite);
-        Shapes.Add(scene, t, "Cross", Primitive.Box, new Vector3(0, 0.8f, front - 0.03f), new Vector3(2.0f, 0.14f, 0.04f), wall, Keys.AboutZ(49));
-        Shapes.Add(scene, t, "Cross2", Primitive.Box, new Vector3(0, 0.8f, front - 0.03f), new Vector3(2.0f, 0.14f, 0.04f), wall, Keys.AboutZ(-49));
+        Shapes.Add(scene, t, "Cross", Primitive.Box, new Vector3(0, 0.8f, front - 0.03f), new Vector3(2.0f, 0.14f, 0.04f), wall, Easing.AboutZ(49));
+        Shapes.Add(scene, t, "Cross2", Primitive.Box, new Vector3(0, 0.8f, front - 0.03f), new Vector3(2.0f, 0.14f, 0.04f), wall, Easing.AboutZ(-49));
         Shapes.Add(scene, t, "Loft", Primitive.Box, new Vector3(0, h + 0.55f, front - 0.16f), new Vector3(0.6f, 0.6f, 0.05f), Palette.WallWhite);
         return root;
     }
@@ -95,7 +95,7 @@ internal static class BuildingArt
         var t = root.transform;
         Shapes.Add(scene, t, "Tower", Primitive.Cone, new Vector3(0, 2.8f, 0), new Vector3(2.4f, 5.6f, 2.4f), tower);
         Shapes.Add(scene, t, "Cap", Primitive.Sphere, new Vector3(0, 4.5f, 0), new Vector3(1.1f), cap);
-        var hub = Shapes.Empty(scene, t, "Sails", new Vector3(0, 4.5f, -0.7f), Keys.AboutX(-90));
+        var hub = Shapes.Empty(scene, t, "Sails", new Vector3(0, 4.5f, -0.7f), Easing.AboutX(-90));
         Shapes.Add(scene, hub.transform, "Sail", Primitive.Box, Vector3.Zero, new Vector3(4.6f, 0.06f, 0.5f), Palette.WallWhite);
         Shapes.Add(scene, hub.transform, "Sail2", Primitive.Box, Vector3.Zero, new Vector3(0.5f, 0.06f, 4.6f), Palette.WallWhite);
         Shapes.Add(scene, hub.transform, "Hub", Primitive.Cylinder, new Vector3(0, -0.05f, 0), new Vector3(0.4f, 0.2f, 0.4f), Palette.WoodDark);
@@ -107,6 +107,6 @@ internal static class BuildingArt
     private static void GableAlongX(Scene scene, Transform t, float eaves, float depth, float length, Color roof)
     {
         float s = (depth / 2 + Overhang) * MathF.Sqrt(2);
-        Shapes.Add(scene, t, "Roof", Primitive.Box, new Vector3(0, eaves, 0), new Vector3(length, s, s), roof, Keys.AboutX(45));
+        Shapes.Add(scene, t, "Roof", Primitive.Box, new Vector3(0, eaves, 0), new Vector3(length, s, s), roof, Easing.AboutX(45));
     }
 }

@@ -46,15 +46,15 @@ public sealed class BushFall : Behaviour
             _t = 0;
             // Each bush falls its own way; the direction comes from where it stands.
             var p = transform.position;
-            float a = Keys.Hash(p.X, p.Z) * MathF.Tau;
+            float a = Easing.Hash(p.X, p.Z) * MathF.Tau;
             _axis = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
         }
         if (_t >= duration) return;
         _t = MathF.Min(_t + app.Time.deltaTime, duration);
         float u = _t / duration;
         // Tips faster and faster like a real fall, then sinks and shrinks away.
-        float tip = Keys.EaseIn(u / 0.6f) * tipDegrees;
-        float sink = Keys.Smooth((u - 0.35f) / 0.65f);
+        float tip = Easing.EaseIn(u / 0.6f) * tipDegrees;
+        float sink = Easing.Smooth((u - 0.35f) / 0.65f);
         plant.localRotation = Quaternion.CreateFromAxisAngle(_axis, tip * Platform.Maths.MathUtil.Deg2Rad) * _baseRot;
         plant.localPosition = _basePos - new Vector3(0, sinkDepth * sink, 0);
         plant.localScale = _baseScale * (1 - 0.35f * sink);

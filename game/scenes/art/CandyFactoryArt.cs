@@ -20,8 +20,8 @@ internal static class CandyFactoryArt
         Shapes.Add(scene, t, "Hall", Primitive.Box, new Vector3(0, 1.1f, 0.9f), new Vector3(length, 2.2f, 2.4f), Palette.Factory);
         Shapes.Add(scene, t, "Cornice", Primitive.Box, new Vector3(0, 2.3f, 0.9f), new Vector3(length + 0.2f, 0.26f, 2.6f), Palette.FactoryTrim);
         Shapes.Add(scene, t, "Stick", Primitive.Cylinder, new Vector3(0, 3.0f, 1.2f), new Vector3(0.12f, 1.2f, 0.12f), Palette.WallWhite);
-        Shapes.Add(scene, t, "Lollipop", Primitive.Cylinder, new Vector3(0, 3.75f, 1.2f), new Vector3(1.1f, 0.2f, 1.1f), Palette.Candy, Keys.AboutX(-90));
-        Shapes.Add(scene, t, "Swirl", Primitive.Cylinder, new Vector3(0, 3.75f, 1.08f), new Vector3(0.6f, 0.06f, 0.6f), Palette.WallWhite, Keys.AboutX(-90));
+        Shapes.Add(scene, t, "Lollipop", Primitive.Cylinder, new Vector3(0, 3.75f, 1.2f), new Vector3(1.1f, 0.2f, 1.1f), Palette.Candy, Easing.AboutX(-90));
+        Shapes.Add(scene, t, "Swirl", Primitive.Cylinder, new Vector3(0, 3.75f, 1.08f), new Vector3(0.6f, 0.06f, 0.6f), Palette.WallWhite, Easing.AboutX(-90));
 
         var places = new Transform[Places];
         var pipes = new GameObject[Places];
@@ -37,7 +37,7 @@ internal static class CandyFactoryArt
             // Round windows between the bins.
             if (i > 0)
                 Shapes.Add(scene, t, "Porthole", Primitive.Cylinder, new Vector3(x - PlaceSpacing / 2, 1.45f, -0.31f), new Vector3(0.55f, 0.04f, 0.55f),
-                    Palette.Glass, Keys.AboutX(-90));
+                    Palette.Glass, Easing.AboutX(-90));
         }
         return new CandyFactoryParts { root = root, places = places, pipes = pipes };
     }

@@ -5,7 +5,7 @@ using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Game.Scenes.Art;
 
-/// <summary>A white picket fence around a rectangle centred on its object, with a two-leaf gate in the
+/// <summary>A picket fence in the season's colour (white in spring) around a rectangle centred on its object, with a two-leaf gate in the
 /// middle of the −z side. Closing ("zabor1") lifts the rails to full height and swings the gate shut;
 /// opening ("zabor") swings the gate out and lowers the rails to knee height. It is built closed.</summary>
 internal static class FenceArt
@@ -27,7 +27,7 @@ internal static class FenceArt
         var root = scene.Create("Fence", parent);
         var t = root.transform;
         var rails = Shapes.Empty(scene, t, "Rails", Vector3.Zero).transform;
-        var post = Palette.MaterialOf(scene, Palette.Fence);
+        var post = SeasonMaterials.Of(scene).fence;
 
         // Sides as (start, end) on the ground; the −z side is split by the gate.
         Side(scene, t, rails, post, new Vector2(-hx, -hz), new Vector2(-gap / 2, -hz));
@@ -36,8 +36,8 @@ internal static class FenceArt
         Side(scene, t, rails, post, new Vector2(hx, hz), new Vector2(-hx, hz));
         Side(scene, t, rails, post, new Vector2(-hx, hz), new Vector2(-hx, -hz));
 
-        Gate(scene, t, "GateL", new Vector3(-gap / 2, 0, -hz), gap / 2, 1);
-        Gate(scene, t, "GateR", new Vector3(gap / 2, 0, -hz), gap / 2, -1);
+        Gate(scene, t, "GateL", new Vector3(-gap / 2, 0, -hz), gap / 2, 1, post);
+        Gate(scene, t, "GateR", new Vector3(gap / 2, 0, -hz), gap / 2, -1, post);
 
         var player = root.AddComponent<AnimationPlayer>();
         player.AddClip(Clip(CloseClip, closing: true));
@@ -64,39 +64,39 @@ internal static class FenceArt
     }
 
     /// <summary>A gate leaf hinged at <paramref name="hinge"/>; <paramref name="side"/> 1 reaches toward +x, −1 toward −x.</summary>
-    private static void Gate(Scene scene, Transform fence, string name, Vector3 hinge, float length, int side)
+    private static void Gate(Scene scene, Transform fence, string name, Vector3 hinge, float length, int side, Material paint)
     {
         var leaf = Shapes.Empty(scene, fence, name, hinge).transform;
         float reach = (length - 0.06f) * side;
-        Shapes.Add(scene, leaf, "Post", Primitive.Box, new Vector3(0, PostHeight / 2, 0), new Vector3(0.16f, PostHeight + 0.08f, 0.16f), Palette.Fence);
+        Shapes.Add(scene, leaf, "Post", Primitive.Box, new Vector3(0, PostHeight / 2, 0), new Vector3(0.16f, PostHeight + 0.08f, 0.16f), paint);
         foreach (float h in new[] { RailLow, RailHigh })
-            Shapes.Add(scene, leaf, "Board", Primitive.Box, new Vector3(reach / 2, h, 0), new Vector3(MathF.Abs(reach), 0.11f, 0.06f), Palette.Fence);
+            Shapes.Add(scene, leaf, "Board", Primitive.Box, new Vector3(reach / 2, h, 0), new Vector3(MathF.Abs(reach), 0.11f, 0.06f), paint);
         float brace = MathF.Atan2(RailHigh - RailLow, MathF.Abs(reach)) * Platform.Maths.MathUtil.Rad2Deg * side;
         float diag = MathF.Sqrt(reach * reach + (RailHigh - RailLow) * (RailHigh - RailLow));
         Shapes.Add(scene, leaf, "Brace", Primitive.Box, new Vector3(reach / 2, (RailLow + RailHigh) / 2, 0),
-            new Vector3(diag, 0.08f, 0.05f), Palette.Wood, Keys.AboutZ(brace));
+            new Vector3(diag, 0.08f, 0.05f), Palette.Wood, Easing.AboutZ(brace));
     }
 
     /// <summary>Gate leaves open outward (toward −z): the left one turns +90° about y, the right one −90°.</summary>
-    public static Quaternion OpenLeft => Keys.AboutY(90);
-    public static Quaternion OpenRight => Keys.AboutY(-90);
+    public static Quaternion OpenLeft => Easing.AboutY(90);
+    public static Quaternion OpenRight => Easing.AboutY(-90);
 
     private static AnimationClip Clip(string name, bool closing)
     {
         const int n = 11;
-        var times = Keys.Times(n, ClipLength);
+        var times = Easing.Times(n, ClipLength);
         var down = new Vector3(0, -RailDrop, 0);
-        Func<float, float> ease = closing ? Keys.Pop : Keys.Smooth;
+        Func<float, float> ease = closing ? Easing.Pop : Easing.Smooth;
         var clip = new AnimationClip(name);
         clip.Track("Rails", times, positions: closing
-            ? Keys.Positions(down, Vector3.Zero, n, Keys.Smooth)
-            : Keys.Positions(Vector3.Zero, down, n, Keys.Smooth));
+            ? Easing.Positions(down, Vector3.Zero, n, Easing.Smooth)
+            : Easing.Positions(Vector3.Zero, down, n, Easing.Smooth));
         clip.Track("GateL", times, rotations: closing
-            ? Keys.Turns(Vector3.UnitY, 90, 0, n, ease)
-            : Keys.Turns(Vector3.UnitY, 0, 90, n, ease));
+            ? Easing.Turns(Vector3.UnitY, 90, 0, n, ease)
+            : Easing.Turns(Vector3.UnitY, 0, 90, n, ease));
         clip.Track("GateR", times, rotations: closing
-            ? Keys.Turns(Vector3.UnitY, -90, 0, n, ease)
-            : Keys.Turns(Vector3.UnitY, 0, -90, n, ease));
+            ? Easing.Turns(Vector3.UnitY, -90, 0, n, ease)
+            : Easing.Turns(Vector3.UnitY, 0, -90, n, ease));
         return clip;
     }
 }

@@ -15,9 +15,14 @@ internal static class GroundMarkArt
     {
         var root = scene.Create("ZoneMat", parent);
         var t = root.transform;
-        Shapes.Add(scene, t, "Border", Primitive.Box, new Vector3(0, 0.009f, 0), new Vector3(size.X, 0.018f, size.Y), Palette.Lighter(color, 0.6f));
+        // The pick-up mats are pale: on snow they take the season's darker colours.
+        var season = SeasonMaterials.Of(scene);
+        bool pickup = color == Palette.PickupZone;
+        var edge = pickup ? season.pickupEdge : Palette.MaterialOf(scene, Palette.Lighter(color, 0.6f));
+        var plate = pickup ? season.pickup : Palette.MaterialOf(scene, color);
+        Shapes.Add(scene, t, "Border", Primitive.Box, new Vector3(0, 0.009f, 0), new Vector3(size.X, 0.018f, size.Y), edge);
         float ix = MathF.Max(size.X - 2 * Border, size.X * 0.5f), iz = MathF.Max(size.Y - 2 * Border, size.Y * 0.5f);
-        Shapes.Add(scene, t, "Plate", Primitive.Box, new Vector3(0, 0.023f, 0), new Vector3(ix, 0.01f, iz), color);
+        Shapes.Add(scene, t, "Plate", Primitive.Box, new Vector3(0, 0.023f, 0), new Vector3(ix, 0.01f, iz), plate);
         return root;
     }
 
@@ -25,7 +30,7 @@ internal static class GroundMarkArt
     {
         var root = scene.Create("BuildSite", parent);
         var t = root.transform;
-        var mark = Palette.MaterialOf(scene, Palette.BuildSiteMark);
+        var mark = SeasonMaterials.Of(scene).mark;
         float hx = size.X / 2, hz = size.Y / 2;
         Dashes(scene, t, mark, new Vector2(-hx, -hz), new Vector2(hx, -hz));
         Dashes(scene, t, mark, new Vector2(hx, -hz), new Vector2(hx, hz));

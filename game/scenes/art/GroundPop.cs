@@ -29,6 +29,6 @@ public sealed class GroundPop : Behaviour
             transform.localScale = size;
             return;
         }
-        transform.localScale = size * Keys.Pop(_t / duration);
+        transform.localScale = size * Easing.Pop(_t / duration);
     }
 }

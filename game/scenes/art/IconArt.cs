@@ -15,7 +15,7 @@ internal static class IconArt
     {
         var root = scene.Create("Icon", parent);
         var badge = Shapes.Empty(scene, root.transform, "Badge", Vector3.Zero).transform;
-        var face = Keys.AboutX(Facing);
+        var face = Easing.AboutX(Facing);
         var toward = Vector3.Transform(Vector3.UnitY, face);
         Shapes.Add(scene, badge, "Rim", Primitive.Cylinder, Vector3.Zero, new Vector3(0.78f, 0.04f, 0.78f), Palette.Kind(kind), face);
         Shapes.Add(scene, badge, "Disk", Primitive.Cylinder, toward * 0.03f, new Vector3(0.66f, 0.04f, 0.66f), Palette.SignBoard, face);

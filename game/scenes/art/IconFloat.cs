@@ -26,6 +26,6 @@ public sealed class IconFloat : Behaviour
         _phase += app.Time.deltaTime * rate;
         if (_phase > 2 * MathF.Tau) _phase -= 2 * MathF.Tau;
         target.localPosition = _base + new Vector3(0, MathF.Sin(_phase) * height, 0);
-        target.localRotation = Keys.AboutY(MathF.Sin(_phase * 0.5f) * sway) * _baseRot;
+        target.localRotation = Easing.AboutY(MathF.Sin(_phase * 0.5f) * sway) * _baseRot;
     }
 }

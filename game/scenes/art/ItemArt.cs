@@ -24,8 +24,8 @@ internal static class ItemArt
                 break;
             case 3:
                 Shapes.Add(scene, t, "Sweet", Primitive.Sphere, Vector3.Zero, new Vector3(0.24f, 0.26f, 0.26f), Palette.Candy);
-                Shapes.Add(scene, t, "WrapL", Primitive.Cone, new Vector3(-0.14f, 0, 0), new Vector3(0.22f, 0.11f, 0.22f), Palette.CandyWrap, Keys.AboutZ(-90));
-                Shapes.Add(scene, t, "WrapR", Primitive.Cone, new Vector3(0.14f, 0, 0), new Vector3(0.22f, 0.11f, 0.22f), Palette.CandyWrap, Keys.AboutZ(90));
+                Shapes.Add(scene, t, "WrapL", Primitive.Cone, new Vector3(-0.14f, 0, 0), new Vector3(0.22f, 0.11f, 0.22f), Palette.CandyWrap, Easing.AboutZ(-90));
+                Shapes.Add(scene, t, "WrapR", Primitive.Cone, new Vector3(0.14f, 0, 0), new Vector3(0.22f, 0.11f, 0.22f), Palette.CandyWrap, Easing.AboutZ(90));
                 break;
             default:
                 Shapes.Add(scene, t, "Stalks", Primitive.Cylinder, new Vector3(0, -0.04f, 0), new Vector3(0.22f, 0.26f, 0.22f), Palette.Crop);

@@ -60,7 +60,7 @@ internal sealed class MapScatter
             var band = i % 4 == 3 ? new Vector4(-34, -22, 34, -17) : Band(i);
             if (!Spot(band, s * 0.6f, out var at)) continue;
             var rock = Props.Rock(_scene, group, s, _style.rock);
-            rock.transform.localRotation = Keys.AboutY(Maps.Range(_rng, 0, 360));
+            rock.transform.localRotation = Easing.AboutY(Maps.Range(_rng, 0, 360));
             Place(rock, at);
             if (_style.frozen)
                 Shapes.Add(_scene, rock.transform, "Snowcap", Primitive.Sphere, new Vector3(0, s * 0.42f, 0), new Vector3(s * 0.75f, s * 0.25f, s * 0.6f), Palette.Snow);
@@ -99,7 +99,7 @@ internal sealed class MapScatter
                 if (Spot(Band(i), 0.8f, out var at))
                 {
                     var bale = Props.HayBale(_scene, group);
-                    bale.transform.localRotation = Keys.AboutY(Maps.Range(_rng, 0, 180));
+                    bale.transform.localRotation = Easing.AboutY(Maps.Range(_rng, 0, 180));
                     Place(bale, at);
                 }
         if (_style.wheat) Wheat(group, WheatField);

@@ -24,6 +24,7 @@ public static class Maps
         float w = FarmBounds.MaxX - FarmBounds.MinX + 2, d = FarmBounds.MaxZ - FarmBounds.MinZ + 2;
         Plane(scene, t, "Yard", new Vector3(0, YardY, (FarmBounds.MinZ + FarmBounds.MaxZ) / 2), new Vector2(w, d), style.yard);
         Patches(scene, t, style);
+        YardArt.Lay(scene, t, style);
         Roads(scene, t, style);
         Fence(scene, t, style);
         if (style.river) River(scene, t, style);
@@ -33,6 +34,7 @@ public static class Maps
         scatter.Rocks();
         scatter.Flowers();
         scatter.Extras();
+        root.AddComponent<SeasonLook>().style = style;
         return root;
     }
 

@@ -34,12 +34,12 @@ internal static class NatureArt
         var root = scene.Create("Palm", parent);
         var t = root.transform;
         float h = MathF.Max(height, 1f);
-        Shapes.Add(scene, t, "Trunk", Primitive.Cylinder, new Vector3(0.08f * h, h * 0.45f, 0), new Vector3(0.09f * h, h * 0.92f, 0.09f * h), Palette.Wood, Keys.AboutZ(-8));
+        Shapes.Add(scene, t, "Trunk", Primitive.Cylinder, new Vector3(0.08f * h, h * 0.45f, 0), new Vector3(0.09f * h, h * 0.92f, 0.09f * h), Palette.Wood, Easing.AboutZ(-8));
         for (int i = 0; i < 4; i++)
         {
             float a = i * 90f + 20f;
-            var dir = Vector3.Transform(Vector3.UnitX, Keys.AboutY(a));
-            var frond = Keys.AboutY(a) * Keys.AboutZ(-22);
+            var dir = Vector3.Transform(Vector3.UnitX, Easing.AboutY(a));
+            var frond = Easing.AboutY(a) * Easing.AboutZ(-22);
             Shapes.Add(scene, t, "Frond", Primitive.Sphere, new Vector3(0.15f * h, h * 0.9f, 0) + dir * (0.28f * h),
                 new Vector3(0.6f * h, 0.06f * h, 0.2f * h), Palette.Leaves, frond);
         }
@@ -52,8 +52,8 @@ internal static class NatureArt
         var t = root.transform;
         float h = MathF.Max(height, 0.6f);
         Shapes.Add(scene, t, "Stem", Primitive.Capsule, new Vector3(0, h / 2, 0), new Vector3(h * 0.22f, h / 2, h * 0.22f), Palette.Cactus);
-        Shapes.Add(scene, t, "ArmL", Primitive.Capsule, new Vector3(-h * 0.18f, h * 0.55f, 0), new Vector3(h * 0.13f, h * 0.16f, h * 0.13f), Palette.Cactus, Keys.AboutZ(35));
-        Shapes.Add(scene, t, "ArmR", Primitive.Capsule, new Vector3(h * 0.18f, h * 0.68f, 0), new Vector3(h * 0.12f, h * 0.14f, h * 0.12f), Palette.Cactus, Keys.AboutZ(-35));
+        Shapes.Add(scene, t, "ArmL", Primitive.Capsule, new Vector3(-h * 0.18f, h * 0.55f, 0), new Vector3(h * 0.13f, h * 0.16f, h * 0.13f), Palette.Cactus, Easing.AboutZ(35));
+        Shapes.Add(scene, t, "ArmR", Primitive.Capsule, new Vector3(h * 0.18f, h * 0.68f, 0), new Vector3(h * 0.12f, h * 0.14f, h * 0.12f), Palette.Cactus, Easing.AboutZ(-35));
         return root;
     }
 
@@ -61,7 +61,7 @@ internal static class NatureArt
     {
         var root = scene.Create("Rock", parent);
         var t = root.transform;
-        Shapes.Add(scene, t, "Stone", Primitive.Sphere, new Vector3(0, size * 0.22f, 0), new Vector3(size, size * 0.62f, size * 0.82f), color, Keys.AboutY(20));
+        Shapes.Add(scene, t, "Stone", Primitive.Sphere, new Vector3(0, size * 0.22f, 0), new Vector3(size, size * 0.62f, size * 0.82f), color, Easing.AboutY(20));
         Shapes.Add(scene, t, "Pebble", Primitive.Sphere, new Vector3(size * 0.45f, size * 0.12f, -size * 0.25f), new Vector3(size * 0.45f, size * 0.34f, size * 0.4f),
             Palette.Darker(color, 0.15f));
         return root;
@@ -70,8 +70,8 @@ internal static class NatureArt
     public static GameObject HayBale(Scene scene, Transform? parent)
     {
         var root = scene.Create("HayBale", parent);
-        Shapes.Add(scene, root.transform, "Bale", Primitive.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(1f, 1.1f, 1f), Palette.Wheat, Keys.AboutZ(90));
-        Shapes.Add(scene, root.transform, "Face", Primitive.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.8f, 1.14f, 0.8f), Palette.CropBand, Keys.AboutZ(90));
+        Shapes.Add(scene, root.transform, "Bale", Primitive.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(1f, 1.1f, 1f), Palette.Wheat, Easing.AboutZ(90));
+        Shapes.Add(scene, root.transform, "Face", Primitive.Cylinder, new Vector3(0, 0.5f, 0), new Vector3(0.8f, 1.14f, 0.8f), Palette.CropBand, Easing.AboutZ(90));
         return root;
     }
 
@@ -90,7 +90,7 @@ internal static class NatureArt
         Shapes.Add(scene, t, "Base", Primitive.Sphere, new Vector3(0, 0.45f, 0), new Vector3(0.95f), Palette.Snow);
         Shapes.Add(scene, t, "Belly", Primitive.Sphere, new Vector3(0, 1.1f, 0), new Vector3(0.7f), Palette.Snow);
         Shapes.Add(scene, t, "Head", Primitive.Sphere, new Vector3(0, 1.6f, 0), new Vector3(0.48f), Palette.Snow);
-        Shapes.Add(scene, t, "Nose", Primitive.Cone, new Vector3(0, 1.6f, -0.3f), new Vector3(0.1f, 0.25f, 0.1f), Palette.AutumnOrange, Keys.AboutX(-90));
+        Shapes.Add(scene, t, "Nose", Primitive.Cone, new Vector3(0, 1.6f, -0.3f), new Vector3(0.1f, 0.25f, 0.1f), Palette.AutumnOrange, Easing.AboutX(-90));
         Shapes.Add(scene, t, "Hat", Primitive.Cylinder, new Vector3(0, 1.92f, 0), new Vector3(0.34f, 0.3f, 0.34f), Palette.Tyre);
         return root;
     }

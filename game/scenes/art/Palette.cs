@@ -32,6 +32,13 @@ public static class Palette
     public static readonly Color AutumnYellow = Color.Rgb(244, 200, 60);
     public static readonly Color AutumnGround = Color.Rgb(172, 170, 84);
     public static readonly Color SummerGround = Color.Rgb(140, 190, 70);
+    /// <summary>The summer yard, a deep lawn; its mown stripes are a lighter shade of it.</summary>
+    public static readonly Color Lawn = Color.Rgb(96, 178, 62);
+    public static readonly Color LawnStripe = Color.Rgb(128, 200, 78);
+    public static readonly Color DryCrack = Color.Rgb(150, 104, 60);
+    public static readonly Color SnowTrack = Color.Rgb(150, 172, 210);
+    public static readonly Color SnowYard = Color.Rgb(198, 214, 236);
+    public static readonly Color IcePatch = Color.Rgb(146, 204, 242);
     public static readonly Color Wheat = Color.Rgb(232, 196, 90);
     public static readonly Color Cactus = Color.Rgb(88, 158, 80);
     public static readonly Color FlowerYellow = Color.Rgb(255, 222, 60);
@@ -56,6 +63,7 @@ public static class Palette
     // Built things.
     public static readonly Color Fence = Color.Rgb(246, 238, 222);
     public static readonly Color Wood = Color.Rgb(176, 124, 76);
+    public static readonly Color PaintTeal = Color.Rgb(52, 150, 160);
     public static readonly Color WoodDark = Color.Rgb(122, 82, 52);
     public static readonly Color Metal = Color.Rgb(192, 198, 208);
     public static readonly Color MetalDark = Color.Rgb(84, 90, 102);

@@ -18,7 +18,7 @@ internal static class ShopArt
         foreach (var (x, z, h) in new[] { (-1.3f, -0.45f, 2.16f), (1.3f, -0.45f, 2.16f), (-1.3f, 1.3f, 2.52f), (1.3f, 1.3f, 2.52f) })
             Shapes.Add(scene, t, "Pole", Primitive.Cylinder, new Vector3(x, h / 2, z), new Vector3(0.1f, h, 0.1f), Palette.WallWhite);
         // The awning slopes down toward the front.
-        var slope = Keys.AboutX(-12);
+        var slope = Easing.AboutX(-12);
         for (int i = 0; i < 4; i++)
             Shapes.Add(scene, t, "Stripe", Primitive.Box, new Vector3(-1.125f + i * 0.75f, 2.35f, 0.42f), new Vector3(0.75f, 0.08f, 2.2f),
                 i % 2 == 0 ? Palette.RoofRed : Palette.WallWhite, slope);

@@ -28,8 +28,8 @@ internal static class SignArt
         var root = scene.Create("Sign", parent);
         var board = Shapes.Empty(scene, root.transform, Board, Vector3.Zero).transform;
         Shapes.Add(scene, board, "Pole", Primitive.Cylinder, new Vector3(0, PanelHeight / 2, 0.08f), new Vector3(0.09f, PanelHeight, 0.09f), Palette.WoodDark);
-        var lean = Keys.AboutX(40);
-        Shapes.Add(scene, board, "Frame", Primitive.Box, new Vector3(0, PanelHeight, 0.02f), new Vector3(1.22f, 0.66f, 0.06f), Palette.Fence, lean);
+        var lean = Easing.AboutX(40);
+        Shapes.Add(scene, board, "Frame", Primitive.Box, new Vector3(0, PanelHeight, 0.02f), new Vector3(1.22f, 0.66f, 0.06f), SeasonMaterials.Of(scene).fence, lean);
         Shapes.Add(scene, board, "Panel", Primitive.Box, new Vector3(0, PanelHeight, -0.02f), new Vector3(1.08f, 0.52f, 0.05f), Palette.SignBoard, lean);
 
         var label = Shapes.Empty(scene, board, "Label", new Vector3(0, PanelHeight, -0.1f));
@@ -50,24 +50,24 @@ internal static class SignArt
     private static AnimationClip Pop(string name, float scale, float lift, float wobble)
     {
         const int n = 9;
-        var times = Keys.Times(n, PopTime);
+        var times = Easing.Times(n, PopTime);
         var clip = new AnimationClip(name);
         clip.Track(Board, times,
-            positions: Keys.Positions(Vector3.Zero, new Vector3(0, lift, 0), n, Keys.EaseOut),
+            positions: Easing.Positions(Vector3.Zero, new Vector3(0, lift, 0), n, Easing.EaseOut),
             rotations: Wobble(n, wobble),
-            scales: Keys.Scales(1f, scale, n, Keys.Pop));
+            scales: Easing.Scales(1f, scale, n, Easing.Pop));
         return clip;
     }
 
     private static AnimationClip Settle(string name, float scale, float lift)
     {
         const int n = 6;
-        var times = Keys.Times(n, SettleTime);
+        var times = Easing.Times(n, SettleTime);
         var clip = new AnimationClip(name);
         clip.Track(Board, times,
-            positions: Keys.Positions(new Vector3(0, lift, 0), Vector3.Zero, n, Keys.Smooth),
+            positions: Easing.Positions(new Vector3(0, lift, 0), Vector3.Zero, n, Easing.Smooth),
             rotations: Wobble(n, 0),
-            scales: Keys.Scales(scale, 1f, n, Keys.Smooth));
+            scales: Easing.Scales(scale, 1f, n, Easing.Smooth));
         return clip;
     }
 
@@ -78,7 +78,7 @@ internal static class SignArt
         for (int i = 0; i < n; i++)
         {
             float u = i / (float)(n - 1);
-            q[i] = Keys.AboutZ(degrees * MathF.Sin(u * MathF.PI * 2.5f) * (1 - u));
+            q[i] = Easing.AboutZ(degrees * MathF.Sin(u * MathF.PI * 2.5f) * (1 - u));
         }
         return q;
     }

@@ -76,10 +76,10 @@ public sealed class StickmanPose : Behaviour
         float s = MathF.Sin(_phase) * _walk;
         float bob = MathF.Abs(MathF.Cos(_phase)) * 0.06f * _walk + MathF.Sin(_idle) * 0.008f * (1 - _walk);
         body.localPosition = _bodyBase + new Vector3(0, bob, 0);
-        body.localRotation = Keys.AboutX(6f * _walk);
+        body.localRotation = Easing.AboutX(6f * _walk);
 
-        legL.localRotation = Keys.AboutX(-legSwing * s);
-        legR.localRotation = Keys.AboutX(legSwing * s);
+        legL.localRotation = Easing.AboutX(-legSwing * s);
+        legR.localRotation = Easing.AboutX(legSwing * s);
 
         float left = armSwing * s;
         float right = HoldPitch - armSwing * 0.35f * s;
@@ -92,13 +92,13 @@ public sealed class StickmanPose : Behaviour
             left = left + (chop - left) * w;
             right = right + (chop - right) * w;
         }
-        armL.localRotation = Keys.AboutX(left) * Keys.AboutZ(-7f);
-        armR.localRotation = Keys.AboutX(right) * Keys.AboutZ(HoldInward);
+        armL.localRotation = Easing.AboutX(left) * Easing.AboutZ(-7f);
+        armR.localRotation = Easing.AboutX(right) * Easing.AboutZ(HoldInward);
     }
 
     /// <summary>Arms up high over the first part of the swing, then a chop down and forward.</summary>
     private static float Chop(float u) =>
-        u < 0.45f ? -150f * Keys.EaseOut(u / 0.45f) : -150f + 165f * Keys.EaseIn((u - 0.45f) / 0.55f);
+        u < 0.45f ? -150f * Easing.EaseOut(u / 0.45f) : -150f + 165f * Easing.EaseIn((u - 0.45f) / 0.55f);
 
     private bool Moving(float dt)
     {

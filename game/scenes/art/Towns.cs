@@ -167,7 +167,7 @@ public static class Towns
     private static GameObject Wing(GameObject thing, int side, float z)
     {
         thing.transform.localPosition = new Vector3(side * WingX, 0, z);
-        thing.transform.localRotation = Keys.AboutY(side * 90f);
+        thing.transform.localRotation = Easing.AboutY(side * 90f);
         return thing;
     }
 }

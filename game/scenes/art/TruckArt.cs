@@ -24,7 +24,7 @@ internal static class TruckArt
         Shapes.Add(scene, body, "SideL", Primitive.Box, new Vector3(-0.55f, 0.98f, -0.72f), new Vector3(2.2f, 0.36f, 0.06f), color);
         Shapes.Add(scene, body, "SideR", Primitive.Box, new Vector3(-0.55f, 0.98f, 0.72f), new Vector3(2.2f, 0.36f, 0.06f), color);
         Shapes.Add(scene, body, "Tailgate", Primitive.Box, new Vector3(-1.62f, 0.98f, 0), new Vector3(0.06f, 0.36f, 1.5f), color);
-        var tyre = Keys.AboutX(90);
+        var tyre = Easing.AboutX(90);
         foreach (var (x, z) in new[] { (1.1f, -0.72f), (1.1f, 0.72f), (-1.05f, -0.72f), (-1.05f, 0.72f) })
             Shapes.Add(scene, body, "Wheel", Primitive.Cylinder, new Vector3(x, 0.36f, z), new Vector3(0.72f, 0.26f, 0.72f), Palette.Tyre, tyre);
         var cargo = Shapes.Empty(scene, body, "Cargo", new Vector3(-0.55f, 0.82f, 0));
@@ -38,17 +38,17 @@ internal static class TruckArt
     private static AnimationClip Drive()
     {
         const int n = 16;
-        var times = Keys.Times(n, DriveTime);
+        var times = Easing.Times(n, DriveTime);
         var pos = new Vector3[n];
         var rot = new Quaternion[n];
         for (int i = 0; i < n; i++)
         {
             float u = i / (float)(n - 1);
-            float x = u < 0.1f ? -0.15f * MathF.Sin(u / 0.1f * MathF.PI) : DriveDistance * Keys.EaseIn((u - 0.1f) / 0.9f);
+            float x = u < 0.1f ? -0.15f * MathF.Sin(u / 0.1f * MathF.PI) : DriveDistance * Easing.EaseIn((u - 0.1f) / 0.9f);
             float bounce = MathF.Abs(MathF.Sin(u * MathF.PI * 7)) * 0.05f * (1 - u);
             pos[i] = new Vector3(x, bounce, 0);
             float lift = u < 0.1f ? 0 : 3.5f * MathF.Sin(MathF.Min(1, (u - 0.1f) / 0.5f) * MathF.PI);
-            rot[i] = Keys.AboutZ(lift);
+            rot[i] = Easing.AboutZ(lift);
         }
         var clip = new AnimationClip(DriveClip);
         clip.Track("Body", times, positions: pos, rotations: rot);

@@ -15,7 +15,7 @@ internal static class VehicleArt
         Shapes.Add(scene, t, "Cab", Primitive.Box, new Vector3(0.35f, 0.95f, 0), new Vector3(0.75f, 0.56f, 0.98f), body);
         Shapes.Add(scene, t, "Windscreen", Primitive.Box, new Vector3(0.74f, 1.0f, 0), new Vector3(0.04f, 0.36f, 0.84f), Palette.Glass);
         Shapes.Add(scene, t, "Bed", Primitive.Box, new Vector3(-0.5f, 0.72f, 0), new Vector3(0.8f, 0.08f, 0.9f), Palette.WoodDark);
-        var tyre = Keys.AboutX(90);
+        var tyre = Easing.AboutX(90);
         foreach (var (x, z) in new[] { (0.6f, -0.5f), (0.6f, 0.5f), (-0.6f, -0.5f), (-0.6f, 0.5f) })
             Shapes.Add(scene, t, "Wheel", Primitive.Cylinder, new Vector3(x, 0.24f, z), new Vector3(0.48f, 0.18f, 0.48f), Palette.Tyre, tyre);
         return root;

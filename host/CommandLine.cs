@@ -1,0 +1,159 @@
+using System.Globalization;
+
+namespace Farmstack.Host;
+
+/// <summary>Reads the command line. Anything unknown or malformed is an error naming the option;
+/// nothing is guessed, so a typo never starts a run with the wrong data folder or length.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--prefs]";
+
+    public const string Help = Usage + """
+
+
+          --data-dir DIR        where the saved game (prefs.db), player.log and service files live
+                                (default: the local application-data folder + Farmstack/)
+          --headless            no window and no sound; ticks run as fast as they can (needs --ticks or --until-level)
+          --ticks N             stop after N ticks (1/60 s of game time each)
+          --autoplay            the autopilot plays (in a window too, as a demo)
+          --until-level N       exit 0 as soon as the saved level reaches N; exit 1 if --ticks runs out first
+          --screenshot FILE     with a window: save a PNG of the last frame before exiting
+          --prefs               print every saved key with its value and exit
+        """;
+
+    /// <summary>A bad command line: the usage line and what was wrong, on the error stream.</summary>
+    public static int Reject(string error, TextWriter errors)
+    {
+        errors.WriteLine(Usage);
+        errors.WriteLine($"Farmstack: {error}");
+        return ExitCodes.Usage;
+    }
+
+    public static int ShowHelp(TextWriter output)
+    {
+        output.WriteLine(Help);
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>The options, or null with <paramref name="error"/> naming the bad option.</summary>
+    public static RunOptions? Parse(IReadOnlyList<string> args, out string error, string? defaultDataDir = null)
+    {
+        var o = new RunOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            if (a is "--help" or "-h")
+            {
+                o.Help = true;
+                continue;
+            }
+            if (!IsKnown(a))
+            {
+                error = a.StartsWith('-') ? $"unknown option '{a}'" : $"unexpected argument '{a}'";
+                return null;
+            }
+            if (!seen.Add(a))
+            {
+                error = $"option '{a}' is given twice";
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--prefs": o.Prefs = true; break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, a, "a folder", out var dir, out error)) return null;
+                    try
+                    {
+                        o.DataDir = Path.GetFullPath(dir);
+                    }
+                    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+                    {
+                        error = $"--data-dir '{dir}' is not a usable path ({e.Message})";
+                        return null;
+                    }
+                    o.DataDirGiven = true;
+                    break;
+                case "--ticks":
+                    if (!TakePositive(args, ref i, a, out var ticks, out error)) return null;
+                    o.Ticks = ticks;
+                    break;
+                case "--until-level":
+                    if (!TakePositive(args, ref i, a, out var level, out error)) return null;
+                    o.UntilLevel = level;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, a, "a file name", out var shot, out error)) return null;
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot needs a file name ending in .png (got '{shot}')";
+                        return null;
+                    }
+                    o.Screenshot = Path.GetFullPath(shot);
+                    break;
+            }
+        }
+        if (o.Help) return o;
+        if (o.Screenshot != null && o.Headless)
+        {
+            error = "--screenshot needs a window; it cannot go with --headless";
+            return null;
+        }
+        if (o.Headless && !o.Scripted)
+        {
+            error = "--headless needs --ticks N or --until-level N (a headless run has no other end)";
+            return null;
+        }
+        if (o.Prefs && (o.Headless || o.Autoplay || o.Scripted || o.Screenshot != null))
+        {
+            error = "--prefs only goes with --data-dir";
+            return null;
+        }
+        if (!o.DataDirGiven)
+        {
+            var root = defaultDataDir ?? DefaultDataRoot();
+            if (string.IsNullOrEmpty(root))
+            {
+                error = "no local application-data folder is known on this system; give --data-dir DIR";
+                return null;
+            }
+            o.DataDir = Path.Combine(root, "Farmstack");
+        }
+        return o;
+    }
+
+    private static string DefaultDataRoot() =>
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+
+    private static bool IsKnown(string a) => a is "--data-dir" or "--headless" or "--ticks" or "--autoplay"
+        or "--until-level" or "--screenshot" or "--prefs";
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, string what, out string value, out string error)
+    {
+        value = "";
+        error = "";
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            error = $"{option} needs {what}";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TakePositive(IReadOnlyList<string> args, ref int i, string option, out int value, out string error)
+    {
+        value = 0;
+        if (!TakeValue(args, ref i, option, "a whole number above 0", out var text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) || value <= 0)
+        {
+            error = $"{option} needs a whole number above 0 (got '{text}')";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Farmstack.Host.Hosts;
+using Farmstack.Game.Scenes;
+using Farmstack.Platform.Core;
+using Farmstack.Platform.Logging;
+
+namespace Farmstack.Host;
+
+/// <summary>One run of the game in a host: the data folder checked, the host opened, the run started the same
+/// way for both hosts (the run, the outside services, the game's scenes, the autopilot when asked for, the
+/// first scene), then played until it ends.</summary>
+public static class GameRun
+{
+    public static int Play(RunOptions options, GameHost host)
+    {
+        if (!DataFolder.TryPrepare(options.DataDir, out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCodes.DataFolder;
+        }
+        if (!host.Open(out problem))
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCodes.Display;
+        }
+        Application app;
+        try
+        {
+            app = Start(options, host.ScreenSize);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Farmstack: cannot open the saved game in '{options.DataDir}': {e.Message}");
+            return ExitCodes.DataFolder;
+        }
+        using (app)
+        {
+            try
+            {
+                return host.Run(app);
+            }
+            catch (Exception e)
+            {
+                // The store already holds every change; the log keeps what went wrong for a bug report.
+                app.Log.Line($"Unhandled error: {e}");
+                Console.Error.WriteLine($"Farmstack stopped on an unexpected error; details are in {Path.Combine(options.DataDir, GameLog.FileName)}");
+                return ExitCodes.Crash;
+            }
+        }
+    }
+
+    public static Application Start(RunOptions options, Vector2 screenSize)
+    {
+        var app = new Application(new AppOptions
+        {
+            DataDir = options.DataDir,
+            LogToStdout = true,
+            Headless = options.Headless,
+            Autoplay = options.Autoplay,
+            ScreenSize = screenSize,
+        });
+        // Web requests stay off (they fail at once as "offline"): every outside service here is a local stand-in,
+        // and the connectivity probe asks its public page again as soon as the last answer is in.
+        Platform.Services.Desktop.DesktopServices.Install(app);
+        GameSetup.Configure(app);
+        if (options.Autoplay) app.InputDrivers.Add(new Game.Autopilot.Autopilot());
+        app.LoadFirstScene(GameSetup.FirstScene);
+        return app;
+    }
+}

@@ -1,0 +1,74 @@
+using Farmstack.Game.Level;
+using Farmstack.Platform.Core;
+
+namespace Farmstack.Host.Hosts;
+
+/// <summary>When a run ends by itself: after --ticks N, or once the saved level reaches --until-level N
+/// (read from the store every <see cref="LevelCheckEvery"/> ticks and at the end).</summary>
+public sealed class RunLimit
+{
+    public const int LevelCheckEvery = 30;
+
+    private readonly int? _ticks;
+    private readonly int? _level;
+
+    public RunLimit(RunOptions options)
+    {
+        _ticks = options.Ticks;
+        _level = options.UntilLevel;
+    }
+
+    public long TicksRun { get; private set; }
+    public bool Done { get; private set; }
+    public int ExitCode { get; private set; } = ExitCodes.Ok;
+    /// <summary>What the run tells its caller at the end; <see cref="Failed"/> says which stream.</summary>
+    public string? Message { get; private set; }
+    public bool Failed => ExitCode != ExitCodes.Ok;
+
+    /// <summary>Counts one tick; true when the run should stop now.</summary>
+    public bool AfterTick(Application app)
+    {
+        if (Done) return true;
+        TicksRun++;
+        if (_level is int wanted && TicksRun % LevelCheckEvery == 0 && SavedLevel(app) >= wanted)
+        {
+            Finish(ExitCodes.Ok, $"Reached level {wanted} after {TicksRun} ticks");
+            return true;
+        }
+        if (_ticks is int limit && TicksRun >= limit)
+        {
+            if (_level is int level)
+            {
+                int saved = SavedLevel(app);
+                if (saved >= level) Finish(ExitCodes.Ok, $"Reached level {level} after {TicksRun} ticks");
+                else Finish(ExitCodes.LevelNotReached, $"Level {level} not reached within {limit} ticks (saved level is {saved})");
+            }
+            else Finish(ExitCodes.Ok, null);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The player closed the window or chose Quit.</summary>
+    public void StoppedByPlayer(Application app)
+    {
+        if (Done) return;
+        if (_level is int level && SavedLevel(app) < level)
+            Finish(ExitCodes.LevelNotReached, $"Stopped after {TicksRun} ticks before level {level} was reached (saved level is {SavedLevel(app)})");
+        else Finish(ExitCodes.Ok, null);
+    }
+
+    public void Report(TextWriter output, TextWriter errors)
+    {
+        if (Message != null) (Failed ? errors : output).WriteLine(Message);
+    }
+
+    private static int SavedLevel(Application app) => app.Prefs.GetInt(GameKeys.levelScore);
+
+    private void Finish(int code, string? message)
+    {
+        Done = true;
+        ExitCode = code;
+        Message = message;
+    }
+}

@@ -1,0 +1,159 @@
+using Farmstack.Host;
+
+namespace Farmstack.Tests.Host;
+
+public class CommandLineTests
+{
+    private const string Root = "/home/player/.local/share";
+
+    private static RunOptions? Parse(string line, out string error) =>
+        CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out error, Root);
+
+    /// <summary>Everything a run was asked for, in one line the table can hold.</summary>
+    private static string Describe(RunOptions o)
+    {
+        var parts = new List<string>();
+        if (o.DataDirGiven) parts.Add("dir");
+        if (o.Headless) parts.Add("headless");
+        if (o.Ticks is int t) parts.Add($"ticks={t}");
+        if (o.Autoplay) parts.Add("autoplay");
+        if (o.UntilLevel is int l) parts.Add($"until={l}");
+        if (o.Screenshot != null) parts.Add("shot=" + Path.GetFileName(o.Screenshot));
+        if (o.Prefs) parts.Add("prefs");
+        if (o.Help) parts.Add("help");
+        if (o.Scripted) parts.Add("scripted");
+        if (o.Fast) parts.Add("fast");
+        return string.Join(' ', parts);
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("--data-dir saves", "dir")]
+    [InlineData("--headless --ticks 600", "headless ticks=600 scripted")]
+    [InlineData("--ticks 1 --headless", "headless ticks=1 scripted")]
+    [InlineData("--headless --until-level 3", "headless until=3 scripted")]
+    [InlineData("--headless --autoplay --until-level 2 --ticks 30000", "headless ticks=30000 autoplay until=2 scripted")]
+    [InlineData("--autoplay", "autoplay")]
+    [InlineData("--ticks 300", "ticks=300 scripted")]
+    [InlineData("--screenshot a.png", "shot=a.png")]
+    [InlineData("--screenshot A.PNG --ticks 300", "ticks=300 shot=A.PNG scripted fast")]
+    [InlineData("--screenshot a.png --until-level 2 --autoplay", "autoplay until=2 shot=a.png scripted fast")]
+    [InlineData("--prefs", "prefs")]
+    [InlineData("--prefs --data-dir saves", "dir prefs")]
+    [InlineData("--help", "help")]
+    [InlineData("-h", "help")]
+    // Help wins over everything else on the line, even over what would be an error.
+    [InlineData("--headless --help", "headless help")]
+    [InlineData("--help --help --prefs --autoplay", "autoplay prefs help")]
+    public void Good_lines_give_the_run_they_ask_for(string line, string expected)
+    {
+        var o = Parse(line, out var error);
+        Assert.True(o != null, error);
+        Assert.Equal("", error);
+        Assert.Equal(expected, Describe(o!));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("-x", "unknown option '-x'")]
+    [InlineData("--Headless", "unknown option '--Headless'")]
+    [InlineData("saves", "unexpected argument 'saves'")]
+    [InlineData("--ticks 5 5", "unexpected argument '5'")]
+    [InlineData("--autoplay --autoplay", "option '--autoplay' is given twice")]
+    [InlineData("--ticks 5 --ticks 6", "option '--ticks' is given twice")]
+    [InlineData("--data-dir a --data-dir b", "option '--data-dir' is given twice")]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--data-dir --headless", "--data-dir needs a folder")]
+    [InlineData("--screenshot", "--screenshot needs a file name")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png (got 'shot.jpg')")]
+    [InlineData("--screenshot png", "--screenshot needs a file name ending in .png (got 'png')")]
+    [InlineData("--ticks", "--ticks needs a whole number above 0")]
+    [InlineData("--ticks --headless", "--ticks needs a whole number above 0")]
+    [InlineData("--ticks 0", "--ticks needs a whole number above 0 (got '0')")]
+    [InlineData("--ticks -5", "--ticks needs a whole number above 0 (got '-5')")]
+    [InlineData("--ticks +5", "--ticks needs a whole number above 0 (got '+5')")]
+    [InlineData("--ticks ten", "--ticks needs a whole number above 0 (got 'ten')")]
+    [InlineData("--ticks 1.5", "--ticks needs a whole number above 0 (got '1.5')")]
+    [InlineData("--ticks 1e3", "--ticks needs a whole number above 0 (got '1e3')")]
+    [InlineData("--ticks 99999999999", "--ticks needs a whole number above 0 (got '99999999999')")]
+    [InlineData("--until-level 0", "--until-level needs a whole number above 0 (got '0')")]
+    [InlineData("--until-level two", "--until-level needs a whole number above 0 (got 'two')")]
+    [InlineData("--until-level", "--until-level needs a whole number above 0")]
+    [InlineData("--headless", "--headless needs --ticks N or --until-level N (a headless run has no other end)")]
+    [InlineData("--headless --autoplay", "--headless needs --ticks N or --until-level N (a headless run has no other end)")]
+    [InlineData("--headless --ticks 5 --screenshot x.png", "--screenshot needs a window; it cannot go with --headless")]
+    [InlineData("--prefs --headless --ticks 5", "--prefs only goes with --data-dir")]
+    [InlineData("--prefs --autoplay", "--prefs only goes with --data-dir")]
+    [InlineData("--prefs --ticks 5", "--prefs only goes with --data-dir")]
+    [InlineData("--prefs --until-level 2", "--prefs only goes with --data-dir")]
+    [InlineData("--prefs --screenshot x.png", "--prefs only goes with --data-dir")]
+    public void Bad_lines_are_refused_with_an_error_naming_the_option(string line, string expected)
+    {
+        Assert.Null(Parse(line, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void An_empty_value_is_missing_not_a_folder()
+    {
+        Assert.Null(CommandLine.Parse(["--data-dir", ""], out var error, Root));
+        Assert.Equal("--data-dir needs a folder", error);
+    }
+
+    [Fact]
+    public void A_data_folder_containing_a_nul_is_refused_as_unusable()
+    {
+        Assert.Null(CommandLine.Parse(["--data-dir", "a\0b"], out var error, Root));
+        Assert.StartsWith("--data-dir 'a\0b' is not a usable path", error);
+    }
+
+    [Fact]
+    public void Paths_are_made_absolute_and_the_default_folder_is_under_the_local_application_data()
+    {
+        var given = CommandLine.Parse(["--data-dir", "saves", "--screenshot", "out/shot.png"], out _, Root)!;
+        Assert.Equal(Path.GetFullPath("saves"), given.DataDir);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), given.Screenshot);
+
+        var fallback = CommandLine.Parse([], out _, Root)!;
+        Assert.False(fallback.DataDirGiven);
+        Assert.Equal(Path.Combine(Root, "Farmstack"), fallback.DataDir);
+    }
+
+    [Fact]
+    public void Without_a_known_application_data_folder_the_player_is_asked_for_one()
+    {
+        Assert.Null(CommandLine.Parse([], out var error, ""));
+        Assert.Equal("no local application-data folder is known on this system; give --data-dir DIR", error);
+        Assert.NotNull(CommandLine.Parse(["--data-dir", "saves"], out _, ""));
+    }
+
+    [Fact]
+    public void A_refusal_prints_the_usage_and_the_problem_and_exits_2()
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, CommandLine.Reject("unknown option '--bogus'", errors));
+        Assert.Equal([CommandLine.Usage, "Farmstack: unknown option '--bogus'", ""], errors.ToString().Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_0()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.ShowHelp(output));
+        foreach (var option in new[] { "--data-dir", "--headless", "--ticks", "--autoplay", "--until-level", "--screenshot", "--prefs" })
+        {
+            Assert.Contains("[" + option, CommandLine.Usage);
+            Assert.Contains("\n  " + option, output.ToString().Replace("\r", ""));
+        }
+    }
+
+    // Scripts that call the game rely on these numbers; the README lists them.
+    [Theory]
+    [InlineData(ExitCodes.Ok, 0)]
+    [InlineData(ExitCodes.LevelNotReached, 1)]
+    [InlineData(ExitCodes.Usage, 2)]
+    [InlineData(ExitCodes.DataFolder, 3)]
+    [InlineData(ExitCodes.Display, 4)]
+    [InlineData(ExitCodes.Crash, 70)]
+    public void Exit_codes_keep_their_numbers(int code, int expected) => Assert.Equal(expected, code);
+}
