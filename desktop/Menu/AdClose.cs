@@ -1,5 +1,5 @@
 using Farmstack.Platform.Core;
-using Farmstack.Platform.Services;
+using Farmstack.Platform.Services.HouseAds;
 using Farmstack.Platform.Ui;
 
 namespace Farmstack.Desktop.Menu;
