@@ -9,6 +9,11 @@ public static class DataFolder
         problem = "";
         try
         {
+            if (File.Exists(dir))
+            {
+                problem = $"Farmstack: cannot use the data folder '{dir}': it is a file, not a folder";
+                return false;
+            }
             Directory.CreateDirectory(dir);
             var probe = Path.Combine(dir, $".write-probe-{Environment.ProcessId}");
             File.WriteAllText(probe, "ok");
@@ -17,7 +22,8 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            problem = $"Farmstack: cannot use the data folder '{dir}': {e.Message}";
+            var what = e is UnauthorizedAccessException ? "it cannot be written" : "it cannot be created or written";
+            problem = $"Farmstack: cannot use the data folder '{dir}': {what} ({e.Message})";
             return false;
         }
     }

@@ -3,6 +3,7 @@ using Farmstack.Host.Hosts;
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Logging;
+using Farmstack.Platform.Storage;
 
 namespace Farmstack.Host;
 
@@ -28,6 +29,11 @@ public static class GameRun
         {
             app = Start(options, host.ScreenSize);
         }
+        catch (PreferenceStoreException e)
+        {
+            Console.Error.WriteLine($"Farmstack: {e.Message}");
+            return ExitCodes.DataFolder;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Farmstack: cannot open the saved game in '{options.DataDir}': {e.Message}");
@@ -38,6 +44,13 @@ public static class GameRun
             try
             {
                 return host.Run(app);
+            }
+            catch (PreferenceStoreException e) when (e.Problem == StoreProblem.CannotWrite)
+            {
+                // The disk filled up or the file was made read-only during play: what was committed stays.
+                app.Log.Line(e.Message);
+                Console.Error.WriteLine($"Farmstack: {e.Message}");
+                return ExitCodes.DataFolder;
             }
             catch (Exception e)
             {

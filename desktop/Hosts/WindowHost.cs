@@ -41,6 +41,7 @@ public sealed class WindowHost : GameHost
     public override bool Open(out string problem)
     {
         problem = "";
+        if (!DisplayCheck.TryFind(out problem)) return false;
         // raylib's own notes would repeat ours (no audio device) or mean nothing to a player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;

@@ -72,7 +72,15 @@ public sealed class Application : IDisposable
         options ??= new AppOptions();
         DataDir = options.DataDir;
         Log = new GameLog(DataDir, options.LogToStdout);
-        Prefs = options.Store ?? (DataDir != null ? new SqlitePreferenceStore(DataDir, Log) : new MemoryPreferenceStore());
+        try
+        {
+            Prefs = options.Store ?? (DataDir != null ? new SqlitePreferenceStore(DataDir, Log) : new MemoryPreferenceStore());
+        }
+        catch
+        {
+            Log.Dispose();
+            throw;
+        }
         LocalClock = options.LocalClock ?? new SystemClock();
         Resources = new ResourceLoader(options.ResourcesRoot);
         ScreenSize = options.ScreenSize;

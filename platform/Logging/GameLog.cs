@@ -1,21 +1,38 @@
 namespace Farmstack.Platform.Logging;
 
 /// <summary>Plain lines to standard output and player.log. Safe to call from any thread: one service
-/// completes its start-up check on a worker thread and logs from there.</summary>
+/// completes its start-up check on a worker thread and logs from there.
+/// The previous run's player.log is kept as player.log.1; the file stops growing at its cap with one line
+/// saying so (standard output and the lines kept in memory go on).</summary>
 public sealed class GameLog : IDisposable
 {
     private readonly object _gate = new();
     private readonly List<string> _lines = new();
     private readonly StreamWriter? _file;
     private readonly bool _toStdout;
+    private readonly long _cap;
+    private long _written;
+    private bool _capped;
 
     public const string FileName = "player.log";
+    public const string OlderFileName = "player.log.1";
+    public const long DefaultCap = 4 * 1024 * 1024;
 
-    public GameLog(string? dataDir, bool toStdout)
+    public GameLog(string? dataDir, bool toStdout, long cap = DefaultCap)
     {
         _toStdout = toStdout;
+        _cap = cap;
         if (dataDir != null)
         {
+            var path = Path.Combine(dataDir, FileName);
+            try
+            {
+                if (File.Exists(path)) File.Move(path, Path.Combine(dataDir, OlderFileName), overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Keeping the older log is a courtesy; the new one simply starts over the old.
+            }
             _file = new StreamWriter(new FileStream(Path.Combine(dataDir, FileName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite))
             {
                 AutoFlush = true,
@@ -38,9 +55,22 @@ public sealed class GameLog : IDisposable
                 _lines.Add(line);
             }
             if (_toStdout) Console.Out.WriteLine(line);
-            _file?.WriteLine(line);
+            if (_file != null && !_capped) ToFile(line);
         }
         LineWritten?.Invoke(line);
+    }
+
+    private void ToFile(string line)
+    {
+        long bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        if (_written + bytes > _cap)
+        {
+            _capped = true;
+            _file!.WriteLine($"{FileName} reached its cap of {_cap / 1024} KB; later lines go only to standard output");
+            return;
+        }
+        _written += bytes;
+        _file!.WriteLine(line);
     }
 
     public string[] Lines

@@ -59,7 +59,7 @@ public class AutopilotTests
         app.InputDrivers.Add(new AutopilotDriver());
         app.LoadFirstScene(GameSetup.FirstScene);
         app.Run(6000);
-        var goal = app.Scene.FindObjectOfType<Vigruzka>()!;
+        var goal = SceneRun.ShownGoal(app)!;
         Assert.Equal(31, goal.nomer);
         Assert.True(goal.kapsuls >= 10, $"delivered {goal.kapsuls}");
         Assert.Equal(goal.kapsuls, store.GetInt(GameKeys.kapsulsStatok1Score));

@@ -20,17 +20,25 @@ internal static class CandyFactoryArt
         Shapes.Add(scene, t, "Hall", Primitive.Box, new Vector3(0, 1.1f, 0.9f), new Vector3(length, 2.2f, 2.4f), Palette.Factory);
         Shapes.Add(scene, t, "Cornice", Primitive.Box, new Vector3(0, 2.3f, 0.9f), new Vector3(length + 0.2f, 0.26f, 2.6f), Palette.FactoryTrim);
         Shapes.Add(scene, t, "Stick", Primitive.Cylinder, new Vector3(0, 3.0f, 1.2f), new Vector3(0.12f, 1.2f, 0.12f), Palette.WallWhite);
-        Shapes.Add(scene, t, "Lollipop", Primitive.Cylinder, new Vector3(0, 3.75f, 1.2f), new Vector3(1.1f, 0.2f, 1.1f), Palette.Candy, Easing.AboutX(-90));
-        Shapes.Add(scene, t, "Swirl", Primitive.Cylinder, new Vector3(0, 3.75f, 1.08f), new Vector3(0.6f, 0.06f, 0.6f), Palette.WallWhite, Easing.AboutX(-90));
+        // The sweet on its stick turns about the stick while the factory works.
+        var pop = Shapes.Empty(scene, t, "Lollipop", new Vector3(0, 3.75f, 1.2f)).transform;
+        Shapes.Add(scene, pop, "Sweet", Primitive.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.2f, 1.1f), Palette.Candy, Easing.AboutX(-90));
+        Shapes.Add(scene, pop, "Swirl", Primitive.Cylinder, new Vector3(0, 0, -0.12f), new Vector3(0.6f, 0.06f, 0.6f), Palette.WallWhite, Easing.AboutX(-90));
 
         var places = new Transform[Places];
         var pipes = new GameObject[Places];
+        var bins = new Transform[Places];
+        var mouths = new MeshRenderer[Places];
         for (int i = 0; i < Places; i++)
         {
             float x = (i - (Places - 1) / 2f) * PlaceSpacing;
             var bin = i % 2 == 0 ? Palette.CandyWrap : Palette.FactoryTrim;
-            Shapes.Add(scene, t, "Bin", Primitive.Box, new Vector3(x, 0.3f, BinFront), new Vector3(1.0f, 0.6f, 0.8f), bin);
-            Shapes.Add(scene, t, "Mouth", Primitive.Box, new Vector3(x, 0.605f, BinFront), new Vector3(0.8f, 0.02f, 0.6f), Palette.MetalDark);
+            // The bin stands on a pivot at its foot, so it churns from the ground up.
+            var foot = Shapes.Empty(scene, t, "BinFoot", new Vector3(x, 0, BinFront)).transform;
+            bins[i] = foot;
+            Shapes.Add(scene, foot, "Bin", Primitive.Box, new Vector3(0, 0.3f, 0), new Vector3(1.0f, 0.6f, 0.8f), bin);
+            mouths[i] = Shapes.Add(scene, foot, "Mouth", Primitive.Box, new Vector3(0, 0.605f, 0), new Vector3(0.8f, 0.02f, 0.6f), Palette.MetalDark)
+                .GetComponent<MeshRenderer>()!;
             Shapes.Add(scene, t, "Chimney", Primitive.Cylinder, new Vector3(x, 2.8f, 1.6f), new Vector3(0.34f, 0.9f, 0.34f), i % 2 == 0 ? Palette.WallWhite : Palette.Candy);
             places[i] = Shapes.Empty(scene, t, "Place" + (i + 1), new Vector3(x, 0.62f, BinFront)).transform;
             pipes[i] = Puff(scene, t, new Vector3(x, 3.25f, 1.6f));
@@ -39,7 +47,14 @@ internal static class CandyFactoryArt
                 Shapes.Add(scene, t, "Porthole", Primitive.Cylinder, new Vector3(x - PlaceSpacing / 2, 1.45f, -0.31f), new Vector3(0.55f, 0.04f, 0.55f),
                     Palette.Glass, Easing.AboutX(-90));
         }
-        return new CandyFactoryParts { root = root, places = places, pipes = pipes };
+        var work = root.AddComponent<CandyFactoryWork>();
+        work.pipes = pipes;
+        work.bins = bins;
+        work.mouths = mouths;
+        work.busy = Palette.MaterialOf(scene, Palette.Candy);
+        work.idle = Palette.MaterialOf(scene, Palette.MetalDark);
+        work.lollipop = pop;
+        return new CandyFactoryParts { root = root, places = places, pipes = pipes, work = work };
     }
 
     /// <summary>A smoke effect of three puffs above a chimney, inactive until its place works.</summary>

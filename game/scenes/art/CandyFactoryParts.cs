@@ -10,4 +10,6 @@ public sealed class CandyFactoryParts
     public Transform[] places = [];
     /// <summary>Six chimney smoke effects above the places, inactive; shown, each puffs by itself.</summary>
     public GameObject[] pipes = [];
+    /// <summary>Churns a place's bin and lights its mouth while its smoke shows.</summary>
+    public CandyFactoryWork work = null!;
 }

@@ -71,6 +71,7 @@ public static class Palette
     public static readonly Color Tyre = Color.Rgb(40, 40, 46);
     public static readonly Color Signal = Color.Rgb(255, 206, 40);
     public static readonly Color Alarm = Color.Rgb(232, 58, 48);
+    public static readonly Color LampOff = Color.Rgb(40, 86, 52);
     public static readonly Color WallCream = Color.Rgb(246, 232, 198);
     public static readonly Color WallWhite = Color.Rgb(240, 240, 236);
     public static readonly Color WallAdobe = Color.Rgb(222, 176, 126);

@@ -35,6 +35,9 @@ internal static class PileArt
                 DeckTop + ItemArt.Size / 2 + layer * LayerHeight, start + (j / side) * Spacing);
             items[i] = item;
         }
+        var grow = root.AddComponent<PileGrow>();
+        grow.items = new Transform[count];
+        for (int i = 0; i < count; i++) grow.items[i] = items[i].transform;
         return root;
     }
 

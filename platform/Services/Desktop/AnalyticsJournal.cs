@@ -10,17 +10,36 @@ namespace Farmstack.Platform.Services.Desktop;
 public sealed class AnalyticsJournal
 {
     public const string FileName = "analytics.jsonl";
+    public const string OlderFileName = "analytics.jsonl.1";
+    public const long DefaultCap = 4 * 1024 * 1024;
     private const int KeptLines = 5000;
 
     private readonly object _gate = new();
     private readonly List<string> _lines = new();
     private readonly Application _app;
     private readonly string? _path;
+    private readonly long _cap;
+    private long _size;
+    private bool _capped;
 
-    public AnalyticsJournal(Application app)
+    /// <summary>The journal goes on across runs up to its cap; a run that finds it past the cap keeps it as
+    /// one older file and starts a new one, so the two together never pass twice the cap.</summary>
+    public AnalyticsJournal(Application app, long cap = DefaultCap)
     {
         _app = app;
-        if (app.DataDir != null) _path = Path.Combine(app.DataDir, FileName);
+        _cap = cap;
+        if (app.DataDir == null) return;
+        _path = Path.Combine(app.DataDir, FileName);
+        try
+        {
+            var info = new FileInfo(_path);
+            if (info.Exists && info.Length >= cap) File.Move(_path, Path.Combine(app.DataDir, OlderFileName), overwrite: true);
+            else if (info.Exists) _size = info.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            app.Log.Line($"Cannot keep the older {FileName}: {e.Message}");
+        }
     }
 
     public string? FilePath => _path;
@@ -33,10 +52,20 @@ public sealed class AnalyticsJournal
         {
             if (_lines.Count >= KeptLines) _lines.RemoveRange(0, KeptLines / 2);
             _lines.Add(line);
-            if (_path == null) return;
+            if (_path == null || _capped) return;
             try
             {
+                long bytes = Encoding.UTF8.GetByteCount(line) + 1;
+                if (_size + bytes > _cap)
+                {
+                    // One last line, still JSON, says why the journal ends here.
+                    _capped = true;
+                    File.AppendAllText(_path, Format("journal", "cap_reached", [("cap_bytes", _cap)]) + "\n");
+                    _app.Log.Line($"{FileName} reached its cap of {_cap / 1024} KB; later events are not written to it");
+                    return;
+                }
                 File.AppendAllText(_path, line + "\n");
+                _size += bytes;
             }
             catch (IOException e)
             {

@@ -1,0 +1,64 @@
+using Farmstack.Platform.Core;
+using Farmstack.Platform.Logging;
+using Farmstack.Platform.Services.Desktop;
+
+namespace Farmstack.Tests.Engine;
+
+public class LogBoundsTests
+{
+    [Fact]
+    public void Each_run_keeps_only_the_previous_runs_log_as_the_older_file()
+    {
+        var dir = TestApp.TempDir();
+        foreach (var run in new[] { "first", "second", "third" })
+        {
+            using var log = new GameLog(dir, toStdout: false);
+            log.Line($"{run} run");
+        }
+
+        Assert.Equal(["third run"], File.ReadAllLines(Path.Combine(dir, GameLog.FileName)));
+        Assert.Equal(["second run"], File.ReadAllLines(Path.Combine(dir, GameLog.OlderFileName)));
+        Assert.Equal([GameLog.FileName, GameLog.OlderFileName], Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void The_log_file_stops_at_its_cap_with_one_line_saying_so_while_memory_keeps_every_line()
+    {
+        var dir = TestApp.TempDir();
+        using (var log = new GameLog(dir, toStdout: false, cap: 1000))
+            for (int i = 0; i < 200; i++) log.Line($"line {i:000}");
+
+        var file = Path.Combine(dir, GameLog.FileName);
+        var lines = File.ReadAllLines(file);
+        Assert.Equal("player.log reached its cap of 0 KB; later lines go only to standard output", lines[^1]);
+        Assert.Single(lines, l => l.Contains("reached its cap"));
+        Assert.Equal(Enumerable.Range(0, lines.Length - 1).Select(i => $"line {i:000}"), lines[..^1]);
+        Assert.InRange(new FileInfo(file).Length - lines[^1].Length - 1, 900, 1000);
+    }
+
+    [Fact]
+    public void The_journal_stops_at_its_cap_and_a_later_run_keeps_it_as_one_older_file()
+    {
+        var dir = TestApp.TempDir();
+        var path = Path.Combine(dir, AnalyticsJournal.FileName);
+        using (var app = new Application(new AppOptions { DataDir = dir }))
+        {
+            var journal = new AnalyticsJournal(app, cap: 2000);
+            for (int i = 0; i < 100; i++) journal.Write("test", "tick", ("n", i));
+            Assert.Single(app.Log.Lines, l => l == "analytics.jsonl reached its cap of 1 KB; later events are not written to it");
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Contains("\"event\":\"cap_reached\"", lines[^1]);
+        Assert.Single(lines, l => l.Contains("cap_reached"));
+        Assert.All(lines[..^1], l => Assert.Contains("\"event\":\"tick\"", l));
+        var full = File.ReadAllBytes(path);
+
+        using (var app = new Application(new AppOptions { DataDir = dir }))
+        {
+            var journal = new AnalyticsJournal(app, cap: 2000);
+            journal.Write("test", "after", ("n", 1));
+        }
+        Assert.Equal(full, File.ReadAllBytes(Path.Combine(dir, AnalyticsJournal.OlderFileName)));
+        Assert.Single(File.ReadAllLines(path), l => l.Contains("\"event\":\"after\""));
+    }
+}
