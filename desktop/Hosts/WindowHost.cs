@@ -6,6 +6,7 @@ using Farmstack.Desktop.Rendering;
 using Farmstack.Host;
 using Farmstack.Host.Hosts;
 using Farmstack.Platform.Core;
+using Farmstack.Platform.Ui;
 using Raylib_cs;
 
 namespace Farmstack.Desktop.Hosts;
@@ -86,11 +87,15 @@ public sealed class WindowHost : GameHost
                 limit.StoppedByPlayer(app);
                 break;
             }
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w > 0 && h > 0)
+            {
+                app.ScreenSize = new Vector2(w, h);
+                app.Ui.scale = UiScale.For(UiScale.Auto, w, h);
+            }
+            _input.Poll(app.Input, h, _menu.IsOpen);
             HandleKeys(app);
             TrackFocus(app);
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            if (w > 0 && h > 0) app.ScreenSize = new Vector2(w, h);
-            _input.Poll(h, _menu.IsOpen);
 
             int ticks;
             if (options.Fast) ticks = FastTicksPerFrame;
@@ -99,7 +104,6 @@ public sealed class WindowHost : GameHost
             for (int i = 0; i < ticks && !limit.Done; i++)
             {
                 if (i == ticks - 1) renderer.CaptureBeforeTick(app);
-                _input.Feed(app.Input);
                 app.Tick();
                 _audio.Play(app.Audio);
                 limit.AfterTick(app);
@@ -110,6 +114,8 @@ public sealed class WindowHost : GameHost
             float alpha = options.Fast || options.FramePerTick || capture ? 1f : clock.Blend;
             if (!DrawFrame(app, renderer, capture, alpha)) captureFailed = true;
             captured |= capture;
+            // Standing still in the background: a few frames a second are enough to notice the way back.
+            if (app.isSuspended) Raylib.WaitTime(0.08);
         }
         // Closed by the player: the last frame is still the one to keep.
         if (options.Screenshot != null && !captured && !DrawFrame(app, renderer, true, 1f)) captureFailed = true;
@@ -127,19 +133,20 @@ public sealed class WindowHost : GameHost
 
     private void HandleKeys(Application app)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (_input.fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (!_menu.IsOpen)
         {
-            if (_menu.IsOpen) CloseMenu(app);
-            else
+            // Back out of an ad that can be closed; otherwise the menu key opens the menu.
+            if ((_input.back || _input.confirm) && AdClose.TryClose(app)) return;
+            if (_input.menuKey)
             {
                 _menu.Open();
                 app.Hold();
             }
             return;
         }
-        if (!_menu.IsOpen) return;
-        switch (_menu.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        switch (_menu.Update(_input, w, h, app.Ui.scale))
         {
             case MenuChoice.Resume:
                 CloseMenu(app);
@@ -160,11 +167,11 @@ public sealed class WindowHost : GameHost
         app.Release();
     }
 
-    /// <summary>Losing focus is what going to the background is on a phone. A window that never had focus
-    /// (a virtual display without a window manager) is not "losing" it.</summary>
+    /// <summary>Losing focus or being minimised is what going to the background is on a phone. A window that
+    /// never had focus (a virtual display without a window manager) is not "losing" it.</summary>
     private void TrackFocus(Application app)
     {
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (focused) _hadFocus = true;
         if (!_hadFocus || focused == _focused) return;
         _focused = focused;
@@ -178,9 +185,10 @@ public sealed class WindowHost : GameHost
         Raylib.BeginDrawing();
         renderer.Draw(app, alpha);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Audio.soundOn);
+        if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Ui.scale, app.Audio.soundOn, _input.gamepadInUse);
         // An ad on screen holds the game; the hint would sit on top of it.
-        else if (!app.isHeld) WindowHint.Draw(renderer.Fonts, w, Raylib.GetTime() - _startTime);
+        else if (!app.isHeld) WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime);
+        if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);
         Raylib.EndDrawing();
         _stats?.Shown(Now(), FrameStats.SecondsSinceProcessStart);
