@@ -28,9 +28,13 @@ public sealed class WindowHost : GameHost
     private bool _quit;
     private bool _focused = true, _hadFocus;
     private double _startTime;
+    private readonly FrameStats? _stats;
+    /// <summary>Frames of clear and swap only drawn after a measured run: the floor no scene can beat.</summary>
+    private const int EmptyFrames = 120;
 
     public WindowHost(RunOptions options) : base(options)
     {
+        if (options.FrameStats) _stats = new FrameStats();
     }
 
     public override Vector2 ScreenSize => _window ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : new Vector2(StartWidth, StartHeight);
@@ -42,7 +46,7 @@ public sealed class WindowHost : GameHost
         // raylib's own notes would repeat ours (no audio device) or mean nothing to a player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Fast) flags |= ConfigFlags.VSyncHint;
+        if (!options.Unpaced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -54,7 +58,7 @@ public sealed class WindowHost : GameHost
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc opens the menu
         // Vsync paces the loop where there is a display that has it; the cap keeps a virtual one from spinning.
-        Raylib.SetTargetFPS(options.Fast ? 0 : 144);
+        Raylib.SetTargetFPS(options.Unpaced ? 0 : 144);
         try
         {
             _renderer = new Renderer();
@@ -95,6 +99,7 @@ public sealed class WindowHost : GameHost
 
             int ticks;
             if (options.Fast) ticks = FastTicksPerFrame;
+            else if (options.FramePerTick) ticks = 1;
             else ticks = clock.Advance(Raylib.GetTime());
             for (int i = 0; i < ticks && !limit.Done; i++)
             {
@@ -106,7 +111,7 @@ public sealed class WindowHost : GameHost
 
             bool capture = limit.Done && options.Screenshot != null;
             // A capture shows the state as it is; otherwise the blend towards the tick real time is heading for.
-            float alpha = options.Fast || capture ? 1f : clock.Blend;
+            float alpha = options.Fast || options.FramePerTick || capture ? 1f : clock.Blend;
             if (!DrawFrame(app, renderer, capture, alpha)) captureFailed = true;
             captured |= capture;
             // Standing still in the background: a few frames a second are enough to notice the way back.
@@ -116,6 +121,7 @@ public sealed class WindowHost : GameHost
         if (options.Screenshot != null && !captured && !DrawFrame(app, renderer, true, 1f)) captureFailed = true;
 
         limit.Report(Console.Out, Console.Error);
+        if (_stats != null) Console.WriteLine(_stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DrawEmptyFrames()));
         if (captureFailed)
         {
             Console.Error.WriteLine($"Farmstack: could not write the screenshot '{options.Screenshot}'");
@@ -185,8 +191,24 @@ public sealed class WindowHost : GameHost
         if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);
         Raylib.EndDrawing();
+        _stats?.Shown(Now(), FrameStats.SecondsSinceProcessStart);
         return ok;
     }
+
+    private FrameStats DrawEmptyFrames()
+    {
+        var empty = new FrameStats();
+        for (int i = 0; i < EmptyFrames && !Raylib.WindowShouldClose(); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            empty.Shown(Now(), () => 0);
+        }
+        return empty;
+    }
+
+    private static double Now() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
     /// <summary>Reads the finished back buffer before it is swapped away.</summary>
     private static bool SaveScreenshot(string path)
