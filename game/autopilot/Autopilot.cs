@@ -1,194 +1,322 @@
 using System.Numerics;
 using Farmstack.Game.Carry;
-using Farmstack.Game.Level;
-using Farmstack.Game.Player;
-using Farmstack.Game.Sites;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Input;
-using Farmstack.Platform.Physics;
 using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Game.Autopilot;
 
-/// <summary>Plays the game through the input axes, as a person would, reading where things are from the
-/// scene: it cuts the main field's bushes, walks out when all are cut so the field grows again, waits
-/// while the fence is up, and carries the crop to the current level's goal zone, standing still there
-/// until the back is empty. Ads are closed by <see cref="AdCloser"/> through the pointer.</summary>
+/// <summary>Plays the game through the input axes, as a person would, reading what it needs from the scene
+/// (<see cref="FarmView"/>): it presses the reward button once, pays whatever purchase place is on show,
+/// keeps the feeder going while cigarettes are short, picks up the piles, cuts the fields, and loads the
+/// goal truck. It works in errands: gather what the shown places still want, up to a full back, then hand it
+/// over place by place. When nothing useful can be done it says why in the log, once. Ads are closed by
+/// <see cref="AdCloser"/> through the pointer.</summary>
 public sealed class Autopilot : IInputDriver
 {
-    private static readonly string[] GoalZones = ["VigruzkaLevel1", "VigruzkaLevel2", "VigruzkaLevel3", "VigruzkaLevel4", "VigruzkaLevel5"];
-    private const int FullLoad = 15;
-    private const float ZoneReach = 0.5f;
-    /// <summary>How far outside the field to wait while the fence is up, clear of every bush.</summary>
-    private const float OutsideMargin = 1.2f;
+    /// <summary>Ticks of standing in a zone or at a pile with nothing changing before giving up on it.</summary>
+    private const int StallTicks = 90;
+    private const float ZoneReach = 0.3f;
+    /// <summary>Candy the autopilot keeps on the candy pile for the bots, when the candy factory stands.</summary>
+    private const int CandyStock = 6;
 
-    private enum Mode { Harvest, Deliver }
+    private enum Errand { None, Deliver, Pickup, Harvest, Press, Wait }
 
     private AdCloser? _closer;
     private int _loads = -1;
-    private CharacterMechanic? _cm;
-    private Buckpuck? _bp;
-    private MyPole? _field;
-    private GameObject? _goalZone;
-    private Vigruzka? _goal;
-    private Vector2 _fieldMin, _fieldMax;
-    private Mode _mode;
-    private Transform? _target;
-    private int _targetTicks;
-    private int _dodge;
-    private Vector2 _dodgeDir;
+    private Application _app = null!;
+    private readonly FarmView _view = new();
+    private readonly Harvester _harvester = new();
+    private bool _ready;
+
+    private Errand _errand;
+    private FarmView.Zone? _zone;
+    private Sites.Sclad? _pile;
+    private int _pileKind;
+    private int _stall;
+    private int _lastLoad;
+    private string? _said;
 
     public AdCloser? adCloser => _closer;
+    /// <summary>What the autopilot does now, for tests and the log.</summary>
+    public string errand => _errand + (_zone != null ? " " + _zone.row.name : _pile != null ? " " + _pile.name : "");
 
     public void Drive(Application app, InputState input)
     {
+        _app = app;
         if (_closer == null)
         {
             _closer = new AdCloser();
             app.AddTicker(_closer);
         }
-        if (app.Scenes.loads != _loads) Look(app);
-        if (_cm == null || _bp == null || _field == null || !_cm.gameObject.activeInHierarchy || _cm.posFinal)
+        if (app.Scenes.loads != _loads)
+        {
+            _loads = app.Scenes.loads;
+            _ready = _view.Read(app.Scene);
+            _errand = Errand.None;
+            _zone = null;
+            _pile = null;
+            _harvester.Reset();
+        }
+        if (!_ready || !_view.cm.gameObject.activeInHierarchy || _view.cm.posFinal)
         {
             input.OverrideAxes(0, 0);
             return;
         }
-        var d = Decide();
+        var d = Decide(FarmView.Flat(_view.cm.transform.position));
         input.OverrideAxes(d.X, d.Y);
     }
 
-    /// <summary>After every scene load: find the character, its column, the main field and the goal on show.</summary>
-    private void Look(Application app)
+    private Vector2 Decide(Vector2 pos)
     {
-        _loads = app.Scenes.loads;
-        var scene = app.Scene;
-        _cm = scene.Find("Character")?.GetComponent<CharacterMechanic>();
-        _bp = scene.Find("Buckpuck")?.GetComponent<Buckpuck>();
-        var fieldObject = scene.Find("Pole");
-        _field = fieldObject?.GetComponent<MyPole>();
-        _goalZone = null;
-        _goal = null;
-        foreach (var name in GoalZones)
+        if (!Going()) Choose();
+        switch (_errand)
         {
-            var z = scene.Find(name);
-            if (z == null || !z.activeInHierarchy) continue;
-            _goalZone = z;
-            _goal = z.transform.parent?.gameObject.GetComponentInChildren<Vigruzka>();
-            break;
+            case Errand.Deliver:
+                return Stand(pos, _zone!.at);
+            case Errand.Pickup:
+                return Stand(pos, FarmView.Flat(_pile!.transform.position));
+            case Errand.Harvest:
+                return _harvester.Steer(_view.fields, pos);
+            case Errand.Press:
+                // On the button, then off it again: leaving is what uses it up.
+                var button = FarmView.Flat(_view.rewardButton!.transform.position);
+                if (_view.cm.knopka is { activeSelf: false }) return Toward(pos, button + new Vector2(0, -3f));
+                return Toward(pos, button);
+            default:
+                return Vector2.Zero;
         }
-        if (fieldObject?.GetComponent<BoxCollider>() is { } box)
-        {
-            var c = fieldObject.transform.position + box.center;
-            _fieldMin = new Vector2(c.X - box.size.X / 2, c.Z - box.size.Z / 2);
-            _fieldMax = new Vector2(c.X + box.size.X / 2, c.Z + box.size.Z / 2);
-        }
-        _mode = Mode.Harvest;
-        _target = null;
     }
 
-    private Vector2 Decide()
+    /// <summary>Whether the current errand still has a point.</summary>
+    private bool Going()
     {
-        var pos = Flat(_cm!.transform.position);
-        int carried = _bp!.slot - 1 + _bp.waiting;
-        if (_mode == Mode.Harvest && _goalZone != null && carried > 0 && (carried >= FullLoad || carried >= CropStillNeeded()))
-            _mode = Mode.Deliver;
-
-        if (_mode == Mode.Deliver)
+        var v = _view;
+        int load = v.load;
+        bool moved = load != _lastLoad;
+        _lastLoad = load;
+        _stall = moved ? 0 : _stall + 1;
+        switch (_errand)
         {
-            if (carried == 0 || _goalZone == null)
+            case Errand.Deliver:
+                if (!FarmView.Shown(_zone!) || !Useful(_zone!)) return false;
+                return !(Standing(_zone!.at) && _stall > StallTicks);
+            case Errand.Pickup:
+                if (!_pile!.gameObject.activeInHierarchy || v.free == 0) return false;
+                if (_pileKind == ItemKind.Cigarette)
+                {
+                    if (v.Carried(ItemKind.Cigarette) >= CigaretteNeed()) return false;
+                    // Waiting beside the farm machine is worth it only while it has crop to work on.
+                    return PileCount(_pile) > 0 || (v.feeder?.ostatok ?? 0) > 0;
+                }
+                if (_pileKind == ItemKind.Crop && v.Carried(ItemKind.Crop) >= CropNeed()) return false;
+                return PileCount(_pile) > 0;
+            case Errand.Harvest:
+                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields);
+            case Errand.Press:
+                return !v.cm.proNazh;
+            case Errand.Wait:
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    private void Choose()
+    {
+        var v = _view;
+        _zone = null;
+        _pile = null;
+        _stall = 0;
+        if (v.Goal == null)
+        {
+            Say("Autopilot: no level goal is on show, so there is nothing to deliver");
+            _errand = Errand.Wait;
+            return;
+        }
+        // The reward button first: its pile of crop beats any field.
+        if (v.rewardButton is { activeInHierarchy: true } && !v.cm.proNazh && v.load == 0)
+        {
+            Go(Errand.Press);
+            return;
+        }
+        bool full = v.free == 0;
+        int cigNeed = CigaretteNeed(), cropNeed = CropNeed();
+        bool moreCig = !full && v.Carried(ItemKind.Cigarette) < cigNeed;
+        bool moreCrop = !full && v.Carried(ItemKind.Crop) < cropNeed;
+        if (moreCig && Shown(v.farmPile) && v.farmPile!.countObject2 > 0)
+        {
+            Pickup(v.farmPile!, ItemKind.Cigarette);
+            return;
+        }
+        if (moreCrop)
+        {
+            if (Shown(v.rewardPile) && v.rewardPile!.countObject4 > 0)
             {
-                _mode = Mode.Harvest;
+                Pickup(v.rewardPile!, ItemKind.Crop);
+                return;
             }
-            else
+            if (v.main.gameObject.activeInHierarchy && v.main.countObject > 0)
             {
-                var zone = Flat(_goalZone.transform.position);
-                // Standing still is what makes the zone hand the items over.
-                return Vector2.Distance(pos, zone) <= ZoneReach ? Vector2.Zero : Toward(pos, zone);
+                Pickup(v.main, ItemKind.Crop);
+                return;
             }
         }
-
-        var field = _field!;
-        if (field.countKust >= MyPole.BushesPerSet || field.proverkaPerez)
+        // Hand over what is carried, the most useful place first.
+        var best = BestZone();
+        bool gatherCrop = moreCrop && Harvester.AnyField(v.fields);
+        // A back that is not full yet goes on gathering crop unless it already holds what the places want.
+        if (best != null && (!gatherCrop || v.load >= FarmView.FullLoad))
         {
-            // A full cut renews only once the player walks out; while the fence is up, wait just outside.
-            var wait = Inside(pos, OutsideMargin - 0.05f) ? OutsidePoint(pos) : Vector2.Clamp(pos,
-                _fieldMin - new Vector2(OutsideMargin), _fieldMax + new Vector2(OutsideMargin));
-            return Vector2.Distance(pos, wait) < 0.1f ? Vector2.Zero : Toward(pos, wait);
+            _zone = best;
+            Go(Errand.Deliver);
+            return;
         }
-        var bush = NearestBush(pos);
-        if (bush == null) return Vector2.Zero;
-        return Chase(pos, bush);
+        if (gatherCrop)
+        {
+            Go(Errand.Harvest);
+            return;
+        }
+        if (best != null)
+        {
+            _zone = best;
+            Go(Errand.Deliver);
+            return;
+        }
+        if (moreCig && Shown(v.farmPile) && (v.feeder?.ostatok ?? 0) > 0)
+        {
+            Say("Autopilot: waiting at the farm machine for cigarettes");
+            Pickup(v.farmPile!, ItemKind.Cigarette);
+            return;
+        }
+        if (v.load > 0 && v.Carried(ItemKind.Candy) > 0 && GoalZone() is { } sink)
+        {
+            // Candy nobody needs rides to the truck, which takes it without counting.
+            _zone = sink;
+            Go(Errand.Deliver);
+            return;
+        }
+        Say(cigNeed > 0 && (v.farmPile == null || !v.farmPile.gameObject.activeInHierarchy)
+            ? "Autopilot: cigarettes are wanted but no farm machine stands yet, and nothing on show builds one"
+            : "Autopilot: nothing on show wants what can be gathered now");
+        _errand = Errand.Wait;
     }
 
-    /// <summary>Walks at a bush; if it has stood long beside one that does not fall, it steps away and back.</summary>
-    private Vector2 Chase(Vector2 pos, Transform bush)
+    private void Go(Errand e)
     {
-        if (_dodge > 0)
-        {
-            _dodge--;
-            return _dodgeDir;
-        }
-        if (bush != _target)
-        {
-            _target = bush;
-            _targetTicks = 0;
-        }
-        if (++_targetTicks > 240)
-        {
-            _targetTicks = 0;
-            var away = pos - Flat(bush.position);
-            _dodgeDir = away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : Vector2.UnitX;
-            _dodge = 45;
-            return _dodgeDir;
-        }
-        return Toward(pos, Flat(bush.position));
+        _errand = e;
+        _said = null;
+        _harvester.Reset();
     }
 
-    private int CropStillNeeded()
+    private void Pickup(Sites.Sclad pile, int kind)
     {
-        if (_goal == null) return FullLoad;
-        int left = _goal.kapsulsOstatok;
-        return left > 0 ? left : FullLoad;
+        _pile = pile;
+        _pileKind = kind;
+        Go(Errand.Pickup);
     }
 
-    private Transform? NearestBush(Vector2 pos)
+    /// <summary>Of the shown zones that want something carried: the feeder while cigarettes are short, then
+    /// the purchase places, then the goal, then the candy factory.</summary>
+    private FarmView.Zone? BestZone()
     {
-        var set = _field!.kustNewObject;
-        if (set == null) return null;
-        Transform? best = null;
-        float bestD = float.MaxValue;
-        var children = set.transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        FarmView.Zone? best = null;
+        int bestRank = int.MaxValue;
+        foreach (var z in _view.zones)
         {
-            var b = children[i];
-            if (!b.gameObject.activeSelf) continue;
-            var volume = b.gameObject.GetComponent<Collider>();
-            if (volume == null || !volume.enabled) continue;
-            float d = Vector2.DistanceSquared(pos, Flat(b.position));
-            if (d < bestD)
+            if (!FarmView.Shown(z) || !Useful(z)) continue;
+            int rank = z.isFeeder ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1;
+            if (rank < bestRank)
             {
-                bestD = d;
-                best = b;
+                best = z;
+                bestRank = rank;
             }
         }
         return best;
     }
 
-    private bool Inside(Vector2 p, float margin) =>
-        p.X > _fieldMin.X - margin && p.X < _fieldMax.X + margin && p.Y > _fieldMin.Y - margin && p.Y < _fieldMax.Y + margin;
-
-    /// <summary>The nearest point just outside the field, preferring the side toward the goal when it is as near.</summary>
-    private Vector2 OutsidePoint(Vector2 p)
+    private FarmView.Zone? GoalZone()
     {
-        float toLeft = p.X - _fieldMin.X, toRight = _fieldMax.X - p.X, toBottom = p.Y - _fieldMin.Y, toTop = _fieldMax.Y - p.Y;
-        float m = MathF.Min(MathF.Min(toLeft, toRight), MathF.Min(toBottom, toTop));
-        if (m == toRight) return new Vector2(_fieldMax.X + OutsideMargin, p.Y);
-        if (m == toBottom) return new Vector2(p.X, _fieldMin.Y - OutsideMargin);
-        if (m == toLeft) return new Vector2(_fieldMin.X - OutsideMargin, p.Y);
-        return new Vector2(p.X, _fieldMax.Y + OutsideMargin);
+        foreach (var z in _view.zones)
+            if (z.isGoal && FarmView.Shown(z)) return z;
+        return null;
     }
 
-    private static Vector2 Toward(Vector2 from, Vector2 to)
+    /// <summary>Whether standing in a zone would hand over something carried that it counts toward a need.</summary>
+    private bool Useful(FarmView.Zone z)
+    {
+        var v = _view;
+        if (z.isFeeder) return v.Carried(ItemKind.Crop) > 0 && FeederNeed() > 0;
+        if (z.isCandy) return v.Carried(ItemKind.Crop) > 0 && CandyNeed() > 0;
+        return (v.Carried(ItemKind.Crop) > 0 && v.Wants(z, ItemKind.Crop) > 0)
+            || (v.Carried(ItemKind.Cigarette) > 0 && v.Wants(z, ItemKind.Cigarette) > 0)
+            || (_errand == Errand.Deliver && z.isGoal && v.Carried(ItemKind.Candy) > 0);
+    }
+
+    /// <summary>Cigarettes the purchase places and the goal still want.</summary>
+    private int CigaretteNeed()
+    {
+        int n = 0;
+        foreach (var z in _view.zones)
+            if (!z.isFeeder && !z.isCandy) n += _view.Wants(z, ItemKind.Cigarette);
+        return n;
+    }
+
+    /// <summary>Crop the feeder should get: as much as cigarettes are short, beyond those carried, lying on the
+    /// farm-machine pile or already in the feeder.</summary>
+    private int FeederNeed()
+    {
+        var v = _view;
+        var f4 = Find("f4");
+        if (f4 == null || !FarmView.Shown(f4)) return 0;
+        int pipeline = v.Carried(ItemKind.Cigarette) + (v.farmPile?.countObject2 ?? 0) + (v.feeder?.ostatok ?? 0);
+        int shortBy = CigaretteNeed() - pipeline;
+        return shortBy <= 0 ? 0 : Math.Min(shortBy, v.Wants(f4, ItemKind.Crop));
+    }
+
+    private int CandyNeed()
+    {
+        var f5 = Find("f5");
+        if (f5 == null || !FarmView.Shown(f5) || _view.candyPile == null) return 0;
+        int stock = _view.candyPile.countObject3 + _view.cm.vigruzkaf5;
+        return Math.Min(Math.Max(0, CandyStock - stock), _view.Wants(f5, ItemKind.Crop));
+    }
+
+    /// <summary>Crop that shown places want now: purchases, the goal, the feeder and the candy factory.</summary>
+    private int CropNeed()
+    {
+        int n = FeederNeed() + CandyNeed();
+        foreach (var z in _view.zones)
+            if (!z.isFeeder && !z.isCandy) n += _view.Wants(z, ItemKind.Crop);
+        return n;
+    }
+
+    private FarmView.Zone? Find(string name)
+    {
+        foreach (var z in _view.zones)
+            if (z.row.name == name) return z;
+        return null;
+    }
+
+    private static bool Shown(Sites.Sclad? s) => s != null && s.gameObject.activeInHierarchy;
+
+    private static int PileCount(Sites.Sclad s) =>
+        s.energySclad ? s.countObject2 : s.ledenSclad ? s.countObject3 : s.rewardSclad ? s.countObject4 : s.countObject;
+
+    private bool Standing(Vector2 at) => Vector2.Distance(FarmView.Flat(_view.cm.transform.position), at) <= ZoneReach + 0.05f;
+
+    /// <summary>Standing still is what makes a zone hand items over and a pile give.</summary>
+    private static Vector2 Stand(Vector2 pos, Vector2 at) => Vector2.Distance(pos, at) <= ZoneReach ? Vector2.Zero : Toward(pos, at);
+
+    /// <summary>Says once why the autopilot stands idle.</summary>
+    private void Say(string why)
+    {
+        if (_said == why) return;
+        _said = why;
+        _app.Log.Line(why);
+    }
+
+    public static Vector2 Toward(Vector2 from, Vector2 to)
     {
         var d = to - from;
         float len = d.Length();
@@ -196,6 +324,4 @@ public sealed class Autopilot : IInputDriver
         // Ease in over the last few centimetres so it stops inside a zone rather than overshooting.
         return d / len * MathF.Min(1f, len / 0.15f);
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farmstack.Game.Camera;
 using Farmstack.Game.Carry;
 using Farmstack.Game.Level;
 using Farmstack.Game.Player;
@@ -31,15 +32,17 @@ public sealed class FactoryBuilder
     public Vigruzka upgradePoint = null!;
     /// <summary>The points of the candy factory's place (6) and of the second and third field's places (9, 13).</summary>
     public Vigruzka candyPoint = null!, field2Point = null!, field3Point = null!;
-    /// <summary>The factory table's receiver: the tobacco factory's place itself, which goes once it is paid.</summary>
-    public WorldLabel factoryTableCount = null!;
     /// <summary>The farm machine's root, and the candy factory's count of busy places.</summary>
     public GameObject farmMachine = null!;
-    public WorldLabel candyCount = null!;
+
     /// <summary>Crop lying in the feeder's hopper, one per fed item (hidden); and the two items the farm machine
     /// shows while it works (a crop going in, a cigarette sliding down the chute).</summary>
     public GameObject[] travaObj = [];
     public GameObject kapsulaAmim1 = null!, kapsulaAmim2 = null!;
+    public AnimationPlayer spusk1 = null!, spusk2 = null!;
+    public FermEnerg fermEnerg = null!;
+    /// <summary>The two tables: the factory table is the tobacco factory's place itself.</summary>
+    public Stol factoryTable = null!;
     /// <summary>The candy factory's six chimney smokes, one per loading place.</summary>
     public GameObject[] particleTruba = [];
 
@@ -107,7 +110,11 @@ public sealed class FactoryBuilder
         Props.Table(scene, fabricaByTabakObj.transform).transform.position = place.receiver with { Y = 0 };
         SceneKit.StandZone(scene, fabricaByTabakObj.transform, "f7", place.zone, place.zoneSize, Palette.PurchaseZone);
         SceneKit.ReceiverVolume(fabricaByTabakObj, place.receiver);
-        factoryTableCount = SceneKit.Price(scene, fabricaByTabakObj.transform, place.price, cigarettes: false, text: FactoryTablePrice.ToString()).crop;
+        factoryTable = fabricaByTabakObj.AddComponent<Stol>();
+        factoryTable.stiak = true;
+        factoryTable.ostatok = FactoryTablePrice;
+        factoryTable.sl = main;
+        factoryTable.countElement = SceneKit.Price(scene, fabricaByTabakObj.transform, place.price, cigarettes: false, text: FactoryTablePrice.ToString()).crop;
 
         fabricaTabakObj = SceneKit.Group(scene, "fabricaTabakObj", null, SceneLayout.TobaccoFactory, active: false);
         var t = fabricaTabakObj.transform;
@@ -128,15 +135,29 @@ public sealed class FactoryBuilder
             travaObj[i] = SceneKit.Item(scene, hopper.transform, "travaObj " + i, ItemKind.Crop, at, 0.7f);
             travaObj[i].SetActive(false);
         }
-        kapsulaAmim1 = SceneKit.Item(scene, t, "kapsulaAmim1", ItemKind.Crop, machine.hopper.transform.localPosition - new Vector3(0, 0.6f, 0), 0.8f);
+        // The two stages: a crop sinks from the hopper into the machine, then a cigarette slides down the chute.
+        var mouth = machine.hopper.transform.localPosition;
+        kapsulaAmim1 = SceneKit.Item(scene, t, "kapsulaAmim1", ItemKind.Crop, mouth, 0.8f);
+        spusk1 = Stage(kapsulaAmim1, "spusk1", mouth, mouth - new Vector3(0, 0.9f, 0));
         kapsulaAmim1.SetActive(false);
-        kapsulaAmim2 = SceneKit.Item(scene, t, "kapsulaAmim2", ItemKind.Cigarette, machine.outlet.transform.localPosition + new Vector3(-0.4f, 0.35f, 0), 0.8f);
+        var outlet = machine.outlet.transform.localPosition;
+        kapsulaAmim2 = SceneKit.Item(scene, t, "kapsulaAmim2", ItemKind.Cigarette, outlet + new Vector3(-0.9f, 0.55f, 0), 0.8f);
+        spusk2 = Stage(kapsulaAmim2, "spusk2", outlet + new Vector3(-0.9f, 0.55f, 0), outlet + new Vector3(0, 0.1f, 0));
         kapsulaAmim2.SetActive(false);
+        fermEnerg = farmMachine.AddComponent<FermEnerg>();
+        fermEnerg.oj = feeder;
+        fermEnerg.travaObj = travaObj;
+        fermEnerg.kapsulaAmim1 = kapsulaAmim1;
+        fermEnerg.kapsulaAmim2 = kapsulaAmim2;
+        fermEnerg.spusk1 = spusk1;
+        fermEnerg.spusk2 = spusk2;
+        feeder.fe = fermEnerg;
 
         SceneKit.StandZone(scene, t, "f4", SceneLayout.FeederZone, SceneLayout.FeederZoneSize, Palette.StationZone);
         _signF4 = SceneKit.Sign(scene, t, SceneLayout.FeederZone - SceneLayout.TobaccoFactory + new Vector3(-1.6f, 0, 0.4f), "FEED");
         farmPile = PileBuilder.Build(scene, t, "energySclad", SceneLayout.FarmPile - SceneLayout.TobaccoFactory, PileBuilder.Role.FarmMachine,
             20, ItemKind.Cigarette, bp, column, main);
+        fermEnerg.sl = farmPile;
 
         var up = SceneLayout.UpgradePlace;
         fabricaUpgTabakObj = SceneKit.BuildSite(scene, "fabricaUpgTabakObj", null, up.at, up.size, "UPGRADE", out _signUpgrade);
@@ -170,8 +191,30 @@ public sealed class FactoryBuilder
         candyFactory = fabricaKonfetObj.AddComponent<FabeicaLed>();
         candyFactory.sl = main;
         candyFactory.slMy = candyPile;
-        candyCount = SceneKit.Price(scene, k, SceneLayout.CandyIntake + new Vector3(0, 1.7f, 0), cigarettes: false, text: "0/6").crop;
+        candyFactory.countElement = SceneKit.Price(scene, k, SceneLayout.CandyIntake + new Vector3(0, 1.7f, 0), cigarettes: false, text: "0/6").crop;
+        candyFactory.konfetObj = candyPile.Object;
+        candyFactory.particleTruba = particleTruba;
         candyPile.fl = candyFactory;
+    }
+
+    /// <summary>A stage of the farm machine: its item moves from one place to another, on its own player.</summary>
+    private static AnimationPlayer Stage(GameObject item, string name, Vector3 from, Vector3 to)
+    {
+        var player = item.AddComponent<AnimationPlayer>();
+        player.AddClip(new AnimationClip(name).Track("", [0f, 1.4f], positions: [from, to]), asDefault: true);
+        return player;
+    }
+
+    /// <summary>The links to the character, the level driver and the camera.</summary>
+    public void Link(CharacterMechanic cm, Start_Finish sf, MyCamera mc)
+    {
+        feeder.cm = cm;
+        fermEnerg.cm = cm;
+        candyFactory.cm = cm;
+        factoryTable.cm = cm;
+        factoryTable.sf = sf;
+        factoryTable.mc = mc;
+        factoryTable.fabricaTabak = fabricaTabakObj;
     }
 
     /// <summary>The zones of these places play their signs: "f4", "f5", "f7", "fabLed1", "UpgradeFabKos", "osnovaPole2", "osnovaPole3".</summary>

@@ -130,6 +130,8 @@ public static class LevelSceneBuilder
         factories.upgradePoint.oj = factories.feeder;
         factories.candyPoint.magazin = factories.fabricaKonfetObj;
         shop.LinkPoints(factories, places, vg => LinkPoint(vg, main, cm, sf, mc, places));
+        factories.Link(cm, sf, mc);
+        (shop.table.sl, shop.table.cm, shop.table.sf, shop.table.mc) = (main, cm, sf, mc);
 
         // The character's signs and reward button.
         cm.countAnimCar = maps.signs[1];

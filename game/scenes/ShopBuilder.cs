@@ -32,8 +32,7 @@ public sealed class ShopBuilder
     /// <summary>The ladder points of steps 1 to 6 (index 0 is the upgrade table's board).</summary>
     public Vigruzka?[] points = new Vigruzka?[Boards];
     /// <summary>The upgrade table's receiver inside board 0, and its remaining count.</summary>
-    public GameObject table = null!;
-    public WorldLabel tableCount = null!;
+    public Stol table = null!;
 
     public void Build(Scene scene, Start_Finish sf)
     {
@@ -56,10 +55,12 @@ public sealed class ShopBuilder
             {
                 // The first step is paid at the upgrade table itself, beside the mat; the items land on the counter.
                 Props.Table(scene, board.transform).transform.localPosition = new Vector3(-size.X / 2 - 1.1f, 0, 0.4f);
-                table = SceneKit.Group(scene, "Stol", board.transform, Vector3.Zero);
-                table.transform.position = counter.position;
-                SceneKit.ReceiverVolume(table, counter.position);
-                tableCount = SceneKit.Price(scene, table.transform, priceAt, cigarettes: false, text: "15").crop;
+                var receiver = SceneKit.Group(scene, "Stol", board.transform, Vector3.Zero);
+                receiver.transform.position = counter.position;
+                SceneKit.ReceiverVolume(receiver, counter.position);
+                table = receiver.AddComponent<Stol>();
+                table.pokupka = board;
+                table.countElement = SceneKit.Price(scene, receiver.transform, priceAt, cigarettes: false, text: Stol.UpgradePrice.ToString()).crop;
             }
             else
             {
@@ -103,6 +104,8 @@ public sealed class ShopBuilder
     /// <summary>What each step's completion shows or hides, and the common links of its point.</summary>
     public void LinkPoints(FactoryBuilder f, PlacesBuilder places, Action<Vigruzka> common)
     {
+        // The upgrade table's step opens the place where the tobacco factory is built.
+        table.fabricaTabak = f.fabricaByTabakObj;
         var tablo = shopMan.tablo;
         for (int i = 1; i < Boards; i++) common(points[i]!);
         points[1]!.magazin = f.fabricaByKonfetObj;

@@ -136,6 +136,15 @@ public sealed class Vigruzka : Behaviour
         }
     }
 
+    /// <summary>A save from before an arrival and its completion were stored together can hold a level goal
+    /// whose delivered counts already meet the quota while the level was never raised; no item would ever be
+    /// taken again, so that level finishes now.</summary>
+    protected override void Start()
+    {
+        var r = row;
+        if (r is { loads: true, role: PointRole.LevelGoal } && Paid(r)) Complete();
+    }
+
     private bool Paid(VigruzkaPoint r) => kapsuls >= r.quota1 && (!r.twoKinds || kapsuls1 >= r.quota2);
 
     private void Arrive(int kind, GameObject item)

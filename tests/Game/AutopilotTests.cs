@@ -58,7 +58,7 @@ public class AutopilotTests
         GameSetup.Configure(app);
         app.InputDrivers.Add(new AutopilotDriver());
         app.LoadFirstScene(GameSetup.FirstScene);
-        app.Run(6000);
+        app.Run(15000);
         var goal = SceneRun.ShownGoal(app)!;
         Assert.Equal(31, goal.nomer);
         Assert.True(goal.kapsuls >= 10, $"delivered {goal.kapsuls}");

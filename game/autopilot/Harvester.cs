@@ -1,0 +1,137 @@
+using System.Numerics;
+using Farmstack.Game.Level;
+using Farmstack.Platform.Physics;
+using Farmstack.Platform.Scenes;
+
+namespace Farmstack.Game.Autopilot;
+
+/// <summary>Cuts bushes on the player's fields: walks at the nearest standing bush of an open field; when a
+/// field is cut bare it walks out so it grows again, and waits just outside while its fence is up (or cuts
+/// another open field meanwhile).</summary>
+public sealed class Harvester
+{
+    /// <summary>How far outside a field to wait while the fence is up, clear of every bush.</summary>
+    private const float OutsideMargin = 1.2f;
+    private const int StuckTicks = 240;
+    private const int DodgeTicks = 45;
+
+    private Transform? _target;
+    private int _targetTicks;
+    private int _dodge;
+    private Vector2 _dodgeDir;
+
+    public void Reset()
+    {
+        _target = null;
+        _targetTicks = 0;
+        _dodge = 0;
+    }
+
+    /// <summary>Whether any shown field has a bush to cut now or soon.</summary>
+    public static bool AnyField(List<MyPole> fields)
+    {
+        foreach (var f in fields)
+            if (f.gameObject.activeInHierarchy) return true;
+        return false;
+    }
+
+    public Vector2 Steer(List<MyPole> fields, Vector2 pos)
+    {
+        // Cut the nearest open field; a field cut bare must first be left so it renews.
+        MyPole? open = null, bare = null;
+        float openD = float.MaxValue, bareD = float.MaxValue;
+        foreach (var f in fields)
+        {
+            if (!f.gameObject.activeInHierarchy) continue;
+            var (min, max) = Bounds(f);
+            float d = Vector2.Distance(pos, Vector2.Clamp(pos, min, max));
+            bool cut = f.countKust >= MyPole.BushesPerSet || f.proverkaPerez;
+            if (!cut && NearestBush(f, pos) != null && d < openD) (open, openD) = (f, d);
+            if (cut && d < bareD) (bare, bareD) = (f, d);
+        }
+        if (bare != null && Inside(bare, pos, OutsideMargin - 0.05f))
+            return Autopilot.Toward(pos, OutsidePoint(bare, pos));
+        if (open != null)
+        {
+            var bush = NearestBush(open, pos)!;
+            return Chase(pos, bush);
+        }
+        if (bare == null) return Vector2.Zero;
+        var (bmin, bmax) = Bounds(bare);
+        var wait = Vector2.Clamp(pos, bmin - new Vector2(OutsideMargin), bmax + new Vector2(OutsideMargin));
+        return Vector2.Distance(pos, wait) < 0.1f ? Vector2.Zero : Autopilot.Toward(pos, wait);
+    }
+
+    /// <summary>Walks at a bush; if it has stood long beside one that does not fall, it steps away and back.</summary>
+    private Vector2 Chase(Vector2 pos, Transform bush)
+    {
+        if (_dodge > 0)
+        {
+            _dodge--;
+            return _dodgeDir;
+        }
+        if (bush != _target)
+        {
+            _target = bush;
+            _targetTicks = 0;
+        }
+        if (++_targetTicks > StuckTicks)
+        {
+            _targetTicks = 0;
+            var away = pos - FarmView.Flat(bush.position);
+            _dodgeDir = away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : Vector2.UnitX;
+            _dodge = DodgeTicks;
+            return _dodgeDir;
+        }
+        return Autopilot.Toward(pos, FarmView.Flat(bush.position));
+    }
+
+    private static Transform? NearestBush(MyPole field, Vector2 pos)
+    {
+        var set = field.kustNewObject;
+        if (set == null) return null;
+        Transform? best = null;
+        float bestD = float.MaxValue;
+        var children = set.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var b = children[i];
+            if (!b.gameObject.activeSelf) continue;
+            var volume = b.gameObject.GetComponent<Collider>();
+            if (volume == null || !volume.enabled) continue;
+            float d = Vector2.DistanceSquared(pos, FarmView.Flat(b.position));
+            if (d < bestD)
+            {
+                bestD = d;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    private static (Vector2 min, Vector2 max) Bounds(MyPole field)
+    {
+        var box = field.gameObject.GetComponent<BoxCollider>();
+        var c = field.transform.position + (box?.center ?? Vector3.Zero);
+        var size = box?.size ?? Vector3.One;
+        return (new Vector2(c.X - size.X / 2, c.Z - size.Z / 2), new Vector2(c.X + size.X / 2, c.Z + size.Z / 2));
+    }
+
+    private static bool Inside(MyPole field, Vector2 p, float margin)
+    {
+        var (min, max) = Bounds(field);
+        return p.X > min.X - margin && p.X < max.X + margin && p.Y > min.Y - margin && p.Y < max.Y + margin;
+    }
+
+    /// <summary>The nearest point just outside the field.</summary>
+    private static Vector2 OutsidePoint(MyPole field, Vector2 p)
+    {
+        var (min, max) = Bounds(field);
+        float toLeft = p.X - min.X, toRight = max.X - p.X, toBottom = p.Y - min.Y, toTop = max.Y - p.Y;
+        float m = MathF.Min(MathF.Min(toLeft, toRight), MathF.Min(toBottom, toTop));
+        if (m == toRight) return new Vector2(max.X + OutsideMargin, p.Y);
+        if (m == toBottom) return new Vector2(p.X, min.Y - OutsideMargin);
+        if (m == toLeft) return new Vector2(min.X - OutsideMargin, p.Y);
+        return new Vector2(p.X, max.Y + OutsideMargin);
+    }
+}
