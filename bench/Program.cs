@@ -8,6 +8,18 @@ using Farmstack.Bench;
 // --contact-ratio: the contact pass at 1x and 10x, interleaved in one process, and their ratio.
 if (args.Contains("--contact-ratio")) return ContactRatio.Run(Console.Out);
 
+// --make-store FILE DIR: a saved game in DIR from FILE's "key = value" lines.
+int make = Array.IndexOf(args, "--make-store");
+if (make >= 0)
+{
+    if (make + 2 >= args.Length)
+    {
+        Console.Error.WriteLine("usage: --make-store FILE DIR");
+        return 2;
+    }
+    return StoreMaker.Run(args[make + 1], args[make + 2], Console.Out, Console.Error);
+}
+
 // --quick: a short in-process job that prints the figures in a minute or so; without it the full default job.
 bool quick = args.Contains("--quick");
 var rest = args.Where(a => a != "--quick").ToList();

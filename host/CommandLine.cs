@@ -7,7 +7,7 @@ namespace Farmstack.Host;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--prefs]";
+        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--frame-stats] [--prefs]";
 
     public const string Help = Usage + """
 
@@ -19,6 +19,9 @@ public static class CommandLine
           --autoplay            the autopilot plays (in a window too, as a demo)
           --until-level N       exit 0 as soon as the saved level reaches N; exit 1 if --ticks runs out first
           --screenshot FILE     with a window: save a PNG of the last frame before exiting
+          --frame-stats         with a window: vsync off and no frame cap; at exit print the frames drawn, the median,
+                                95th and 99th percentile frame times, frames per second, an empty scene's frame time
+                                and the time from process start to the first shown frame (with --ticks N: one frame per tick)
           --prefs               print every saved key with its value and exit
         """;
 
@@ -65,6 +68,7 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--prefs": o.Prefs = true; break;
+                case "--frame-stats": o.FrameStats = true; break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, a, "a folder", out var dir, out error)) return null;
                     try
@@ -103,12 +107,17 @@ public static class CommandLine
             error = "--screenshot needs a window; it cannot go with --headless";
             return null;
         }
+        if (o.FrameStats && o.Headless)
+        {
+            error = "--frame-stats measures drawn frames; it needs a window and cannot go with --headless";
+            return null;
+        }
         if (o.Headless && !o.Scripted)
         {
             error = "--headless needs --ticks N or --until-level N (a headless run has no other end)";
             return null;
         }
-        if (o.Prefs && (o.Headless || o.Autoplay || o.Scripted || o.Screenshot != null))
+        if (o.Prefs && (o.Headless || o.Autoplay || o.Scripted || o.Screenshot != null || o.FrameStats))
         {
             error = "--prefs only goes with --data-dir";
             return null;
@@ -130,7 +139,7 @@ public static class CommandLine
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 
     private static bool IsKnown(string a) => a is "--data-dir" or "--headless" or "--ticks" or "--autoplay"
-        or "--until-level" or "--screenshot" or "--prefs";
+        or "--until-level" or "--screenshot" or "--prefs" or "--frame-stats";
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, string what, out string value, out string error)
     {

@@ -13,10 +13,18 @@ public sealed class RunOptions
     public string? Screenshot;
     public bool Prefs;
     public bool Help;
+    /// <summary>Measure the frames: vsync off, no cap, statistics at exit.</summary>
+    public bool FrameStats;
 
     /// <summary>A run that ends by itself (a test, a capture, a demo of fixed length), not a player's session.</summary>
     public bool Scripted => Ticks != null || UntilLevel != null;
 
     /// <summary>A capture run does not wait for real time: it ticks as fast as the window can show frames.</summary>
     public bool Fast => Screenshot != null && Scripted;
+
+    /// <summary>A measured run of fixed length shows one frame per tick, so two runs draw the same frames.</summary>
+    public bool FramePerTick => FrameStats && Scripted && !Fast;
+
+    /// <summary>Frames are not paced by vsync or a frame cap.</summary>
+    public bool Unpaced => Fast || FrameStats;
 }

@@ -24,6 +24,7 @@ public sealed class InternetChecker : Behaviour
     protected override void Start()
     {
         var settings = TovrinSettings.Load(app);
+        if (settings?.Serves(SdkService.ConnectivityProbe) == false) settings = null;
         probeUrl ??= settings?.connectivityProbeUrl;
         if (probeTimeoutSeconds <= 0) probeTimeoutSeconds = settings?.connectivityProbeTimeoutSeconds ?? TovrinSettings.DefaultProbeTimeoutSeconds;
         _timeout = TimeSpan.FromSeconds(probeTimeoutSeconds);

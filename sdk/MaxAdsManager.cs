@@ -53,9 +53,11 @@ public sealed class MaxAdsManager : Behaviour, IMediationAdManager
         }
         app.Scene.KeepAcrossLoads(gameObject);
         var settings = TovrinSettings.Load(app);
-        _mediation = app.Services.Get<IAdMediation>();
         _analytics = app.Services.Get<IProductAnalytics>();
-        if (settings == null || _mediation == null) return;
+        var mediation = app.Services.Get<IAdMediation>();
+        // Without usable ad settings the manager stays off: no loads or shows with empty ad units.
+        if (settings == null || !settings.Serves(SdkService.Ads) || mediation == null) return;
+        _mediation = mediation;
         _interUnit = settings.interstitialAdUnit;
         _rewardUnit = settings.rewardedAdUnit;
         _bannerUnit = settings.bannerAdUnit;

@@ -83,7 +83,8 @@ public sealed class TovrinInternalBehaviour : Behaviour
     {
         var controller = NotificationController.instance;
         var time = settings!.pushNotificationTime;
-        if (controller != null && !string.Equals(time.ToLowerInvariant(), Tovrin.SkipTag, StringComparison.Ordinal))
+        if (controller != null && settings.Serves(SdkService.Notifications)
+            && !string.Equals(time.ToLowerInvariant(), Tovrin.SkipTag, StringComparison.Ordinal))
         {
             // A rejected time is logged by the controller; this run then schedules nothing.
             if (NotificationController.SetNotificationTime(time))

@@ -6,7 +6,8 @@ namespace Farmstack.Sdk;
 
 /// <summary>The SDK's settings asset, shipped as resources/Tovrin/Settings.json. It holds the services' keys,
 /// tokens and ad units: they are read here and passed to the services, and nothing logs or records them.
-/// Loaded once per run; a file that cannot be used is reported once, by name and fault, never by its values.</summary>
+/// Loaded once per run; a file that cannot be used is reported once, by name and fault, never by its values.
+/// A bad field stops only the part of the SDK that uses it (<see cref="Serves"/>); the rest starts.</summary>
 public sealed class TovrinSettings
 {
     public const string ResourcePath = "Tovrin/Settings";
@@ -30,6 +31,19 @@ public sealed class TovrinSettings
     /// <summary>The page the connectivity probe asks for; any always-reachable page.</summary>
     public string connectivityProbeUrl = "";
     public float connectivityProbeTimeoutSeconds = DefaultProbeTimeoutSeconds;
+
+    private readonly List<SettingsFault> _faults = new();
+
+    /// <summary>The fields that could not be used, in file order.</summary>
+    public IReadOnlyList<SettingsFault> faults => _faults;
+
+    /// <summary>False when a field <paramref name="service"/> needs is unusable: that part of the SDK stays off.</summary>
+    public bool Serves(SdkService service)
+    {
+        foreach (var f in _faults)
+            if (f.service == service) return false;
+        return true;
+    }
 
     private sealed class Statics
     {
@@ -61,42 +75,51 @@ public sealed class TovrinSettings
         }
         s.value = Parse(text, out s.problem);
         if (s.value == null) app.Log.Line($"Tovrin settings file {file} {s.problem}; the SDK does not start");
+        else
+            foreach (var f in s.value.faults)
+                app.Log.Line($"Tovrin settings file {file} {f.problem}; {f.Consequence}");
         return s.value;
     }
 
-    /// <summary>True when the asset exists but could not be used (its fault is already logged).</summary>
+    /// <summary>True when the asset exists but could not be used at all (its fault is already logged).</summary>
     public static bool IsUnusable(Application app) => app.Shared<Statics>().problem != null;
 
+    /// <summary>The settings, with <see cref="faults"/> for the fields that cannot be used; null with
+    /// <paramref name="problem"/> only when the text as a whole is not a settings object.</summary>
     public static TovrinSettings? Parse(string text, out string? problem)
     {
         using var doc = JsonFileReader.Parse(text, out problem);
         if (doc == null) return null;
         var root = doc.RootElement;
         var t = new TovrinSettings();
+        t.Read("gameAnalyticsIosGameKey", SdkService.ProductAnalytics, n => t.gameAnalyticsIosGameKey = Text(root, n, required: false));
+        t.Read("gameAnalyticsIosSecretKey", SdkService.ProductAnalytics, n => t.gameAnalyticsIosSecretKey = Text(root, n, required: false));
+        t.Read("gameAnalyticsAndroidGameKey", SdkService.ProductAnalytics, n => t.gameAnalyticsAndroidGameKey = Text(root, n, required: false));
+        t.Read("gameAnalyticsAndroidSecretKey", SdkService.ProductAnalytics, n => t.gameAnalyticsAndroidSecretKey = Text(root, n, required: false));
+        t.Read("facebookAppId", SdkService.AppEvents, n => t.facebookAppId = Text(root, n, required: false));
+        t.Read("pushNotificationTime", SdkService.Notifications, n => t.pushNotificationTime = Text(root, n, required: false));
+        t.Read("gameGenre", SdkService.GameGenre, _ => t.gameGenre = Genre(root));
+        t.Read("attributionAppToken", SdkService.Attribution, n => t.attributionAppToken = Form(root, n, 12, LowerAlnum, "12 lowercase letters and digits"));
+        t.Read("appStartEventToken", SdkService.AppStartEvent, n => t.appStartEventToken = Form(root, n, 6, LowerAlnum, "6 lowercase letters and digits"));
+        t.Read("mediationSdkKey", SdkService.Ads, n => t.mediationSdkKey = Form(root, n, 86, KeyChar, "86 letters, digits, '-' or '_'"));
+        t.Read("interstitialAdUnit", SdkService.Ads, n => t.interstitialAdUnit = Form(root, n, 16, LowerHex, "16 lowercase hexadecimal digits"));
+        t.Read("rewardedAdUnit", SdkService.Ads, n => t.rewardedAdUnit = Form(root, n, 16, LowerHex, "16 lowercase hexadecimal digits"));
+        t.Read("bannerAdUnit", SdkService.Ads, n => t.bannerAdUnit = Form(root, n, 16, LowerHex, "16 lowercase hexadecimal digits"));
+        t.Read("connectivityProbeUrl", SdkService.ConnectivityProbe, n => t.connectivityProbeUrl = Url(root, n));
+        t.Read("connectivityProbeTimeoutSeconds", SdkService.ConnectivityProbe, n => t.connectivityProbeTimeoutSeconds = Seconds(root, n));
+        return t;
+    }
+
+    private void Read(string name, SdkService service, Action<string> read)
+    {
         try
         {
-            t.gameAnalyticsIosGameKey = Text(root, "gameAnalyticsIosGameKey", required: false);
-            t.gameAnalyticsIosSecretKey = Text(root, "gameAnalyticsIosSecretKey", required: false);
-            t.gameAnalyticsAndroidGameKey = Text(root, "gameAnalyticsAndroidGameKey", required: false);
-            t.gameAnalyticsAndroidSecretKey = Text(root, "gameAnalyticsAndroidSecretKey", required: false);
-            t.facebookAppId = Text(root, "facebookAppId", required: false);
-            t.pushNotificationTime = Text(root, "pushNotificationTime", required: false);
-            t.gameGenre = Genre(root);
-            t.attributionAppToken = Form(root, "attributionAppToken", 12, LowerAlnum, "12 lowercase letters and digits");
-            t.appStartEventToken = Form(root, "appStartEventToken", 6, LowerAlnum, "6 lowercase letters and digits");
-            t.mediationSdkKey = Form(root, "mediationSdkKey", 86, KeyChar, "86 letters, digits, '-' or '_'");
-            t.interstitialAdUnit = Form(root, "interstitialAdUnit", 16, LowerHex, "16 lowercase hexadecimal digits");
-            t.rewardedAdUnit = Form(root, "rewardedAdUnit", 16, LowerHex, "16 lowercase hexadecimal digits");
-            t.bannerAdUnit = Form(root, "bannerAdUnit", 16, LowerHex, "16 lowercase hexadecimal digits");
-            t.connectivityProbeUrl = Url(root, "connectivityProbeUrl");
-            t.connectivityProbeTimeoutSeconds = Seconds(root, "connectivityProbeTimeoutSeconds");
+            read(name);
         }
         catch (FormatException e)
         {
-            problem = e.Message;
-            return null;
+            _faults.Add(new SettingsFault(name, service, e.Message));
         }
-        return t;
     }
 
     private static bool LowerAlnum(char c) => c is >= 'a' and <= 'z' or >= '0' and <= '9';

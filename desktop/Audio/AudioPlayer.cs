@@ -27,7 +27,7 @@ public sealed unsafe class AudioPlayer : IDisposable
 
     public AudioPlayer(GameLog log)
     {
-        Raylib.InitAudioDevice();
+        using (new QuietStderr()) Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) log.Line(NoDeviceLine);
     }

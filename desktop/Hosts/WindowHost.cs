@@ -6,6 +6,7 @@ using Farmstack.Desktop.Rendering;
 using Farmstack.Host;
 using Farmstack.Host.Hosts;
 using Farmstack.Platform.Core;
+using Farmstack.Platform.Ui;
 using Raylib_cs;
 
 namespace Farmstack.Desktop.Hosts;
@@ -27,9 +28,13 @@ public sealed class WindowHost : GameHost
     private bool _quit;
     private bool _focused = true, _hadFocus;
     private double _startTime;
+    private readonly FrameStats? _stats;
+    /// <summary>Frames of clear and swap only drawn after a measured run: the floor no scene can beat.</summary>
+    private const int EmptyFrames = 120;
 
     public WindowHost(RunOptions options) : base(options)
     {
+        if (options.FrameStats) _stats = new FrameStats();
     }
 
     public override Vector2 ScreenSize => _window ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : new Vector2(StartWidth, StartHeight);
@@ -41,7 +46,7 @@ public sealed class WindowHost : GameHost
         // raylib's own notes would repeat ours (no audio device) or mean nothing to a player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Fast) flags |= ConfigFlags.VSyncHint;
+        if (!options.Unpaced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -53,7 +58,7 @@ public sealed class WindowHost : GameHost
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc opens the menu
         // Vsync paces the loop where there is a display that has it; the cap keeps a virtual one from spinning.
-        Raylib.SetTargetFPS(options.Fast ? 0 : 144);
+        Raylib.SetTargetFPS(options.Unpaced ? 0 : 144);
         try
         {
             _renderer = new Renderer();
@@ -82,19 +87,23 @@ public sealed class WindowHost : GameHost
                 limit.StoppedByPlayer(app);
                 break;
             }
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w > 0 && h > 0)
+            {
+                app.ScreenSize = new Vector2(w, h);
+                app.Ui.scale = UiScale.For(UiScale.Auto, w, h);
+            }
+            _input.Poll(app.Input, h, _menu.IsOpen);
             HandleKeys(app);
             TrackFocus(app);
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            if (w > 0 && h > 0) app.ScreenSize = new Vector2(w, h);
-            _input.Poll(h, _menu.IsOpen);
 
             int ticks;
             if (options.Fast) ticks = FastTicksPerFrame;
+            else if (options.FramePerTick) ticks = 1;
             else ticks = clock.Advance(Raylib.GetTime());
             for (int i = 0; i < ticks && !limit.Done; i++)
             {
                 if (i == ticks - 1) renderer.CaptureBeforeTick(app);
-                _input.Feed(app.Input);
                 app.Tick();
                 _audio.Play(app.Audio);
                 limit.AfterTick(app);
@@ -102,14 +111,17 @@ public sealed class WindowHost : GameHost
 
             bool capture = limit.Done && options.Screenshot != null;
             // A capture shows the state as it is; otherwise the blend towards the tick real time is heading for.
-            float alpha = options.Fast || capture ? 1f : clock.Blend;
+            float alpha = options.Fast || options.FramePerTick || capture ? 1f : clock.Blend;
             if (!DrawFrame(app, renderer, capture, alpha)) captureFailed = true;
             captured |= capture;
+            // Standing still in the background: a few frames a second are enough to notice the way back.
+            if (app.isSuspended) Raylib.WaitTime(0.08);
         }
         // Closed by the player: the last frame is still the one to keep.
         if (options.Screenshot != null && !captured && !DrawFrame(app, renderer, true, 1f)) captureFailed = true;
 
         limit.Report(Console.Out, Console.Error);
+        if (_stats != null) Console.WriteLine(_stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DrawEmptyFrames()));
         if (captureFailed)
         {
             Console.Error.WriteLine($"Farmstack: could not write the screenshot '{options.Screenshot}'");
@@ -121,19 +133,20 @@ public sealed class WindowHost : GameHost
 
     private void HandleKeys(Application app)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (_input.fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (!_menu.IsOpen)
         {
-            if (_menu.IsOpen) CloseMenu(app);
-            else
+            // Back out of an ad that can be closed; otherwise the menu key opens the menu.
+            if ((_input.back || _input.confirm) && AdClose.TryClose(app)) return;
+            if (_input.menuKey)
             {
                 _menu.Open();
                 app.Hold();
             }
             return;
         }
-        if (!_menu.IsOpen) return;
-        switch (_menu.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        switch (_menu.Update(_input, w, h, app.Ui.scale))
         {
             case MenuChoice.Resume:
                 CloseMenu(app);
@@ -154,11 +167,11 @@ public sealed class WindowHost : GameHost
         app.Release();
     }
 
-    /// <summary>Losing focus is what going to the background is on a phone. A window that never had focus
-    /// (a virtual display without a window manager) is not "losing" it.</summary>
+    /// <summary>Losing focus or being minimised is what going to the background is on a phone. A window that
+    /// never had focus (a virtual display without a window manager) is not "losing" it.</summary>
     private void TrackFocus(Application app)
     {
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (focused) _hadFocus = true;
         if (!_hadFocus || focused == _focused) return;
         _focused = focused;
@@ -172,13 +185,30 @@ public sealed class WindowHost : GameHost
         Raylib.BeginDrawing();
         renderer.Draw(app, alpha);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Audio.soundOn);
+        if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Ui.scale, app.Audio.soundOn, _input.gamepadInUse);
         // An ad on screen holds the game; the hint would sit on top of it.
-        else if (!app.isHeld) WindowHint.Draw(renderer.Fonts, w, Raylib.GetTime() - _startTime);
+        else if (!app.isHeld) WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime);
+        if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);
         Raylib.EndDrawing();
+        _stats?.Shown(Now(), FrameStats.SecondsSinceProcessStart);
         return ok;
     }
+
+    private FrameStats DrawEmptyFrames()
+    {
+        var empty = new FrameStats();
+        for (int i = 0; i < EmptyFrames && !Raylib.WindowShouldClose(); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            empty.Shown(Now(), () => 0);
+        }
+        return empty;
+    }
+
+    private static double Now() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
     /// <summary>Reads the finished back buffer before it is swapped away.</summary>
     private static bool SaveScreenshot(string path)

@@ -8,6 +8,7 @@ namespace Farmstack.Desktop.Rendering;
 /// with a dark outline so they read on any background.</summary>
 public sealed class LabelPainter
 {
+    private const float DesignHeight = 720f;
     private readonly FontSet _fonts;
     private readonly List<Item> _items = new();
 
@@ -36,28 +37,31 @@ public sealed class LabelPainter
         _items.Add(new Item(label, worldPosition + label.offset));
     }
 
-    /// <summary>Draws them for a camera whose viewport is (vx, vy, vw, vh) in top-left pixels.</summary>
+    /// <summary>Draws them for a camera whose viewport is (vx, vy, vw, vh) in top-left pixels. A label's size is
+    /// set for a 720-pixel-high view and follows the view's height, as the board it sits on does.</summary>
     public void Draw(in Matrix4x4 viewProjection, float vx, float vy, float vw, float vh)
     {
+        float k = vh / DesignHeight;
         for (int i = 0; i < _items.Count; i++)
         {
             var it = _items[i];
             if (!RaylibSpace.Project(RaylibSpace.Point(it.position), viewProjection, vx, vy, vw, vh, out var at)) continue;
             var l = it.label;
-            var size = _fonts.Measure(l.text, l.fontSize, true);
+            float px = l.fontSize * k;
+            var size = _fonts.Measure(l.text, px, true);
             if (at.X + size.X < vx || at.X - size.X > vx + vw || at.Y + size.Y < vy || at.Y - size.Y > vy + vh) continue;
             var topLeft = new Vector2(MathF.Round(at.X - size.X / 2), MathF.Round(at.Y - size.Y / 2));
             var color = UiColors.ToRaylib(l.color);
             if (l.outline)
             {
-                float o = MathF.Max(1f, l.fontSize / 16f);
+                float o = MathF.Max(1f, px / 16f);
                 var dark = new Raylib_cs.Color(20, 24, 32, (int)(color.A * 0.85f));
-                _fonts.Draw(l.text, topLeft + new Vector2(-o, 0), l.fontSize, dark, true);
-                _fonts.Draw(l.text, topLeft + new Vector2(o, 0), l.fontSize, dark, true);
-                _fonts.Draw(l.text, topLeft + new Vector2(0, -o), l.fontSize, dark, true);
-                _fonts.Draw(l.text, topLeft + new Vector2(0, o), l.fontSize, dark, true);
+                _fonts.Draw(l.text, topLeft + new Vector2(-o, 0), px, dark, true);
+                _fonts.Draw(l.text, topLeft + new Vector2(o, 0), px, dark, true);
+                _fonts.Draw(l.text, topLeft + new Vector2(0, -o), px, dark, true);
+                _fonts.Draw(l.text, topLeft + new Vector2(0, o), px, dark, true);
             }
-            _fonts.Draw(l.text, topLeft, l.fontSize, color, true);
+            _fonts.Draw(l.text, topLeft, px, color, true);
         }
     }
 }

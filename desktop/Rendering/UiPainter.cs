@@ -32,7 +32,7 @@ public sealed class UiPainter
             if (r.width <= 0 || r.height <= 0) continue;
             var rect = new Rectangle(r.x, screenHeight - r.y - r.height, r.width, r.height);
             if (g is Image image) DrawImage(image, rect);
-            else if (g is Text text) DrawText(text, rect);
+            else if (g is Text text) DrawText(text, rect, app.Ui.scale);
         }
     }
 
@@ -66,10 +66,11 @@ public sealed class UiPainter
         if (cut) Raylib.EndScissorMode();
     }
 
-    private void DrawText(Text text, Rectangle rect)
+    private void DrawText(Text text, Rectangle rect, float scale)
     {
         if (string.IsNullOrEmpty(text.text) || text.fontSize <= 0) return;
-        var size = _fonts.Measure(text.text, text.fontSize, text.bold);
+        float px = text.fontSize * scale;
+        var size = _fonts.Measure(text.text, px, text.bold);
         float x = text.alignment switch
         {
             TextAlign.Left => rect.X,
@@ -77,6 +78,6 @@ public sealed class UiPainter
             _ => rect.X + (rect.Width - size.X) / 2,
         };
         float y = rect.Y + (rect.Height - size.Y) / 2;
-        _fonts.Draw(text.text, new Vector2(MathF.Round(x), MathF.Round(y)), text.fontSize, UiColors.ToRaylib(text.color), text.bold);
+        _fonts.Draw(text.text, new Vector2(MathF.Round(x), MathF.Round(y)), px, UiColors.ToRaylib(text.color), text.bold);
     }
 }

@@ -22,7 +22,9 @@ public static class Layers
     /// <summary>The shopkeeper, and the marker "start" where his walk ends.</summary>
     public const int Walker = 11;
     public const int WalkerStop = 12;
-    private const int Count = 13;
+    /// <summary>The bots' drop-off: only their hauled crop reaches it, never the player's candy on its way to a bot.</summary>
+    public const int BotDrop = 13;
+    private const int Count = 14;
 
     public static void Configure(PhysicsWorld physics)
     {
@@ -37,5 +39,6 @@ public static class Layers
         physics.SetLayerCollision(BotItem, Receiver, true);
         physics.SetLayerCollision(Bot, Zone, true);
         physics.SetLayerCollision(Walker, WalkerStop, true);
+        physics.SetLayerCollision(BotItem, BotDrop, true);
     }
 }

@@ -49,6 +49,7 @@ public static class LevelSceneBuilder
         var field = FieldBuilder.Build(scene, "Pole", null, SceneLayout.Field1, 1, main, bp, cut);
         player.blade.mp = field;
         places.BuildWorkersAndBots();
+        var workers = BotsBuilder.Build(scene, places, sf, cm, endPos);
         var factories = new FactoryBuilder();
         factories.Build(scene, main, bp, player.column, cut);
         var reward = new RewardBuilder();
@@ -59,7 +60,7 @@ public static class LevelSceneBuilder
 
         var goalCar = scene.Create("GoalCar");
         goalCar.transform.position = SceneLayout.Truck;
-        var mc = BuildCameras(scene, player.cm.gameObject, places.botObj[1]!);
+        var mc = BuildCameras(scene, player.cm.gameObject, places.bots[1].gameObject);
 
         var shop = new ShopBuilder();
         shop.Build(scene, sf);
@@ -121,6 +122,7 @@ public static class LevelSceneBuilder
         (main.bt, main.bt2, main.bt3, main.bt4, main.bt5, main.bt6, main.bt7, main.bt8, main.bt9) =
             (bots[1], bots[2], bots[3], bots[4], bots[5], bots[6], bots[7], bots[8], bots[9]);
         for (int n = 1; n <= SceneLayout.LastLevel; n++) LinkPoint(maps.goals[n], main, cm, sf, mc, places);
+        for (int n = 1; n <= BotsBuilder.Count; n++) LinkPoint(workers.points[n], main, cm, sf, mc, places);
         foreach (var vg in new[] { factories.upgradePoint, factories.candyPoint, factories.field2Point, factories.field3Point })
         {
             LinkPoint(vg, main, cm, sf, mc, places);

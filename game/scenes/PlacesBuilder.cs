@@ -63,14 +63,7 @@ public sealed class PlacesBuilder
             botSigns[n] = sign;
         }
         workers = botByObj[1]!;
-        for (int n = 1; n <= 9; n++)
-        {
-            var bot = SceneKit.Group(_scene, "bot" + n, null, SceneLayout.BotStand(n), active: false);
-            // A bot's "walk" flag means it has stopped, so its legs follow its motion instead.
-            SceneKit.Stickman(_scene, bot, Palette.BotShirt, "Stickman_heads_sphere (" + n + ")", walkFromMotion: true);
-            bots[n] = bot.AddComponent<Bot>();
-            botObj[n] = bot;
-        }
+        // The bots themselves, with their lanes, come from BotsBuilder, which fills botObj and bots.
     }
 
     /// <summary>The zones of the bot places play these signs once the places take payment.</summary>

@@ -39,12 +39,13 @@ public sealed class Stol : Behaviour
 
     /// <summary>Crop that was in the air when the game closed was counted as sent by "f6" but never
     /// reached the table; with the zone's count capped, the step could then never be paid. The table has
-    /// booked 15 minus its saved remainder, so a higher sent count comes down to that. A saved remainder
-    /// of 0 (a fresh or a paid table) books nothing and changes nothing.</summary>
+    /// booked 15 minus its saved remainder, so a higher sent count comes down to that. A table already
+    /// paid (a ladder step taken) changes nothing, so it can never be paid twice; an unpaid one with no
+    /// remainder saved has booked nothing yet.</summary>
     private void BookSent(int savedRemainder)
     {
-        if (savedRemainder <= 0) return;
-        int booked = UpgradePrice - savedRemainder;
+        if (app.Prefs.GetInt(GameKeys.levelUpgrageScore) > 0) return;
+        int booked = savedRemainder > 0 ? UpgradePrice - savedRemainder : 0;
         if (cm.vigruzkaf6 <= booked) return;
         cm.vigruzkaf6 = booked;
         app.Prefs.SetInt(GameKeys.vigruzkaf6Score, booked);

@@ -124,7 +124,9 @@ public sealed class Vigruzka : Behaviour
         }
         else if (string.Equals(tag, ItemKind.BotCropTag, StringComparison.Ordinal))
         {
-            if (sl.countObject <= 19)
+            // A count driven below 0 (a damaged store) starts the pile again from empty.
+            if (sl.countObject < 0) sl.countObject = 0;
+            if (sl.countObject <= 19 && sl.countObject < sl.Object.Length)
             {
                 sl.Object[sl.countObject].SetActive(true);
                 sl.countObject++;
@@ -132,6 +134,15 @@ public sealed class Vigruzka : Behaviour
             }
             item.SetActive(false);
         }
+    }
+
+    /// <summary>A save from before an arrival and its completion were stored together can hold a level goal
+    /// whose delivered counts already meet the quota while the level was never raised; no item would ever be
+    /// taken again, so that level finishes now.</summary>
+    protected override void Start()
+    {
+        var r = row;
+        if (r is { loads: true, role: PointRole.LevelGoal } && Paid(r)) Complete();
     }
 
     private bool Paid(VigruzkaPoint r) => kapsuls >= r.quota1 && (!r.twoKinds || kapsuls1 >= r.quota2);
@@ -189,6 +200,9 @@ public sealed class Vigruzka : Behaviour
         {
             case 0 or 30 or 31 or 32 or 33:
                 sf.Restart();
+                break;
+            case 2 or 4 or 5 or >= 104 and <= 109:
+                BotPurchase.Complete(this);
                 break;
             case 6:
                 prefs.SetInt(GameKeys.fabricaKonfetScore, 1);

@@ -64,6 +64,11 @@ public sealed class Application : IDisposable
     public string Identifier = "com.farmstack.game";
     public string ProductName = "Farmstack";
     public bool isPaused { get; private set; }
+    /// <summary>Keeps the game going while the window is in the background (a player setting).</summary>
+    public bool runInBackground;
+    /// <summary>In the background and not kept running: a tick does nothing, so game time, delayed calls,
+    /// the interstitial timer and an ad's countdown all stand still.</summary>
+    public bool isSuspended => isPaused && !runInBackground;
     public bool Headless { get; }
     public bool Autoplay { get; }
 
@@ -144,6 +149,7 @@ public sealed class Application : IDisposable
     /// durable together at the end of the tick, or not at all if the tick fails or the process dies inside it.</summary>
     public void Tick()
     {
+        if (isSuspended) return;
         var prev = _current;
         _current = this;
         bool done = false;

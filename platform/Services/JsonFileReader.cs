@@ -40,7 +40,7 @@ public static class JsonFileReader
         }
         catch (JsonException e)
         {
-            problem = "is not valid JSON: " + Describe(e);
+            problem = "is not valid JSON: " + Describe(e, text);
             return null;
         }
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
@@ -52,13 +52,40 @@ public static class JsonFileReader
         return doc;
     }
 
-    private static string Describe(JsonException e)
+    private static string Describe(JsonException e, string text)
     {
-        // The parser's own message names the offending character and where it is; the position is what helps most.
+        // The parser's message names the offending character and then its own zero-based position in bytes;
+        // a person editing the file wants one position, counted as an editor counts it.
         var msg = e.Message;
-        int cut = msg.IndexOf(" Path:", StringComparison.Ordinal);
+        int cut = msg.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut < 0) cut = msg.IndexOf(" Path:", StringComparison.Ordinal);
         if (cut > 0) msg = msg[..cut];
-        if (e.LineNumber is long line) msg += $" (line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1})";
+        if (e.LineNumber is long line)
+            msg += $" (line {line + 1}, column {Column(text, line, e.BytePositionInLine ?? 0)})";
         return msg;
+    }
+
+    /// <summary>The one-based character column of a byte offset within a zero-based line of the text.</summary>
+    private static long Column(string text, long line, long bytes)
+    {
+        int start = 0;
+        for (long l = 0; l < line && start >= 0; l++)
+        {
+            start = text.IndexOf('\n', start);
+            if (start >= 0) start++;
+        }
+        if (start < 0) return bytes + 1;
+        if (start == 0 && text.Length > 0 && text[0] == '\uFEFF') start = 1;
+        int end = text.IndexOf('\n', start);
+        var rest = text.AsSpan(start, (end < 0 ? text.Length : end) - start);
+        long seen = 0;
+        int chars = 0;
+        while (chars < rest.Length && seen < bytes)
+        {
+            int width = char.IsHighSurrogate(rest[chars]) && chars + 1 < rest.Length ? 2 : 1;
+            seen += System.Text.Encoding.UTF8.GetByteCount(rest.Slice(chars, width));
+            chars += width;
+        }
+        return chars + 1;
     }
 }

@@ -28,57 +28,84 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>The rectangle of the parent, or the whole screen for a canvas.</summary>
-    private Rect ParentScreenRect()
+    /// <summary>Canvas units per pixel apart: the UI scale.</summary>
+    private float Scale
+    {
+        get
+        {
+            float s = app.Ui.scale;
+            return s > 0.01f ? s : 1f;
+        }
+    }
+
+    /// <summary>The parent's rectangle in canvas units, or the whole screen (in units) for a canvas.</summary>
+    private Rect ParentUnitRect()
     {
         var p = parentRect;
-        if (p != null) return p.screenRect;
-        var s = app.ScreenSize;
+        if (p != null) return p.unitRect;
+        var s = app.ScreenSize / Scale;
         return new Rect(0, 0, s.X, s.Y);
     }
 
+    /// <summary>The size in canvas units (pixels at a UI scale of 1).</summary>
     public Vector2 size
     {
         get
         {
-            if (GetComponent<Canvas>() != null) return app.ScreenSize;
-            var pr = ParentScreenRect();
+            if (GetComponent<Canvas>() != null) return app.ScreenSize / Scale;
+            var pr = ParentUnitRect();
             return (anchorMax - anchorMin) * pr.size + sizeDelta;
         }
     }
 
-    /// <summary>The pivot's point on screen.</summary>
-    public Vector2 screenPosition
+    private Vector2 unitPosition
     {
         get
         {
-            if (GetComponent<Canvas>() != null) return app.ScreenSize * pivot;
-            var pr = ParentScreenRect();
+            if (GetComponent<Canvas>() != null) return app.ScreenSize / Scale * pivot;
+            var pr = ParentUnitRect();
             var aMin = pr.min + anchorMin * pr.size;
             var aMax = pr.min + anchorMax * pr.size;
             return Vector2.Lerp(aMin, aMax, pivot) + anchoredPosition;
         }
+    }
+
+    /// <summary>The pivot's point on screen, in pixels.</summary>
+    public Vector2 screenPosition
+    {
+        get => unitPosition * Scale;
         set
         {
-            var pr = ParentScreenRect();
+            var pr = ParentUnitRect();
             var aMin = pr.min + anchorMin * pr.size;
             var aMax = pr.min + anchorMax * pr.size;
-            anchoredPosition = value - Vector2.Lerp(aMin, aMax, pivot);
+            anchoredPosition = value / Scale - Vector2.Lerp(aMin, aMax, pivot);
         }
     }
 
-    public Rect screenRect
+    private Rect unitRect
     {
         get
         {
             var s = size;
-            var p = screenPosition;
+            var p = unitPosition;
             return new Rect(p.X - s.X * pivot.X, p.Y - s.Y * pivot.Y, s.X, s.Y);
         }
     }
 
-    /// <summary>A screen point in this rectangle's own space, relative to its pivot. An overlay canvas
-    /// needs no camera, so <paramref name="camera"/> may be null; false only when the rectangle has no size.</summary>
+    /// <summary>The rectangle on screen, in pixels.</summary>
+    public Rect screenRect
+    {
+        get
+        {
+            var r = unitRect;
+            float k = Scale;
+            return new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
+        }
+    }
+
+    /// <summary>A screen point in this rectangle's own space (canvas units), relative to its pivot. An overlay
+    /// canvas needs no camera, so <paramref name="camera"/> may be null; false only when the rectangle has no size.</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, object? camera, out Vector2 local)
     {
         var s = rect.size;
@@ -87,7 +114,7 @@ public sealed class RectTransform : Component
             local = default;
             return false;
         }
-        local = screenPoint - rect.screenPosition;
+        local = screenPoint / rect.Scale - rect.unitPosition;
         return true;
     }
 

@@ -15,6 +15,10 @@ public sealed class UiSystem
 
     public UiSystem(Core.Application app) => _app = app;
 
+    /// <summary>Canvas units to screen pixels: rectangles, offsets and font sizes are laid out at 1 and drawn
+    /// this many times bigger. The host sets it from the window and the player's setting.</summary>
+    public float scale = 1f;
+
     /// <summary>Live canvases, lowest sort order first; elements in each in hierarchy order (drawn in that order).</summary>
     public IReadOnlyList<Graphic> CollectDrawList()
     {

@@ -11,7 +11,7 @@ public static class AdjustWrapper
         var app = Application.Current;
         var settings = TovrinSettings.Load(app);
         var attribution = app.Services.Get<IAttribution>();
-        if (settings == null || attribution == null) return;
+        if (settings == null || !settings.Serves(SdkService.Attribution) || attribution == null) return;
         var config = new AttributionConfig(settings.attributionAppToken, AdjustConstants.Environment, AdjustConstants.AllowSuppressLogLevel);
         config.SetLogLevel(AdjustConstants.LogLevel);
         config.SetPreinstallTrackingEnabled(AdjustConstants.PreinstallTracking);

@@ -6,5 +6,10 @@ namespace Farmstack.Sdk.Analytics;
 /// <summary>Starts the app-events service, with no callbacks.</summary>
 public sealed class FacebookAnalyticsProvider : IAnalyticsProvider
 {
-    public void Initialize() => Application.Current.Services.Get<IAppEvents>()?.Initialize();
+    public void Initialize()
+    {
+        var app = Application.Current;
+        if (TovrinSettings.Load(app)?.Serves(SdkService.AppEvents) == false) return;
+        app.Services.Get<IAppEvents>()?.Initialize();
+    }
 }

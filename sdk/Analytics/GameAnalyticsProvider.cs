@@ -11,7 +11,7 @@ public sealed class GameAnalyticsProvider : IAnalyticsProvider
     {
         var app = Application.Current;
         var analytics = app.Services.Get<IProductAnalytics>();
-        if (analytics == null) return;
+        if (analytics == null || TovrinSettings.Load(app)?.Serves(SdkService.ProductAnalytics) == false) return;
         analytics.SetBuildAllPlatforms(app.Version);
         analytics.Initialize();
         var mediation = app.Services.Get<IAdMediation>();

@@ -11,7 +11,7 @@ public sealed class OpenEventScript : Behaviour
     {
         var settings = TovrinSettings.Load(app);
         var attribution = app.Services.Get<IAttribution>();
-        if (settings != null && attribution != null)
+        if (settings != null && settings.Serves(SdkService.Attribution) && settings.Serves(SdkService.AppStartEvent) && attribution != null)
             attribution.TrackEvent(new AttributionEvent(settings.appStartEventToken, AdjustConstants.AppStartEventLabel));
         app.Scene.KeepAcrossLoads(gameObject);
     }

@@ -58,8 +58,9 @@ public sealed class NotificationController : Singleton<NotificationController>
             return false;
         }
         var parts = notificationTime.Split(':');
-        if (!int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int hour)
-            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int minute)
+        // Digits only: a sign or a space ("+9:30", "-0:30", " 9:30") is as wrong as a letter.
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int hour)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int minute)
             || hour is < 0 or > 23 || minute is < 0 or > 59)
         {
             log.Line($"Notification time \"{notificationTime}\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59");

@@ -155,3 +155,27 @@ public class WorkingArtTests
         Assert.Equal(new Vector3(3, 0, 4), fanfare.burst.transform.position);
     }
 }
+
+public class BotSignTests
+{
+    [Theory]
+    [InlineData(false, "FULL")]
+    [InlineData(true, "Zzz")]
+    public void A_bots_sign_says_what_it_waits_for_and_keeps_facing_the_camera_as_the_bot_turns(bool tired, string caption)
+    {
+        GameObject bot = null!, sign = null!;
+        using var app = TestApp.WithScene(s =>
+        {
+            bot = s.Create("Bot 3");
+            sign = Props.BotSign(s, bot.transform, tired ? "botError" : "scladError", tired);
+        });
+        Assert.False(sign.activeSelf);
+        sign.SetActive(true);
+        app.Run(1);
+        var facing = sign.transform.rotation;
+        Assert.Contains(caption, sign.FindChild("Caption")!.GetComponent<WorldLabel>()!.text);
+        bot.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        app.Run(1);
+        Assert.True(Quaternion.Dot(facing, sign.transform.rotation) > 0.999f);
+    }
+}

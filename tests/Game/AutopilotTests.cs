@@ -58,8 +58,8 @@ public class AutopilotTests
         GameSetup.Configure(app);
         app.InputDrivers.Add(new AutopilotDriver());
         app.LoadFirstScene(GameSetup.FirstScene);
-        app.Run(6000);
-        var goal = app.Scene.FindObjectOfType<Vigruzka>()!;
+        app.Run(15000);
+        var goal = SceneRun.ShownGoal(app)!;
         Assert.Equal(31, goal.nomer);
         Assert.True(goal.kapsuls >= 10, $"delivered {goal.kapsuls}");
         Assert.Equal(goal.kapsuls, store.GetInt(GameKeys.kapsulsStatok1Score));

@@ -6,7 +6,7 @@ namespace Farmstack.Tests.Game;
 
 public class DeliveryPointTests
 {
-    private static Vigruzka Goal(SceneRun run) => run.app.Scene.FindObjectOfType<Vigruzka>()!;
+    private static Vigruzka Goal(SceneRun run) => SceneRun.ShownGoal(run.app)!;
 
     [Fact]
     public void The_twenty_fifth_crop_finishes_level_one_and_late_arrivals_never_finish_it_again()

@@ -12,6 +12,14 @@ namespace Farmstack.Tests.Game;
 /// <summary>The real level scene in a headless run, on a store seeded by the test, with nobody playing.</summary>
 internal sealed class SceneRun
 {
+    /// <summary>The level goal on show (other delivery points, such as the bots' drop-off, are in the scene too).</summary>
+    public static Farmstack.Game.Sites.Vigruzka? ShownGoal(Farmstack.Platform.Core.Application app)
+    {
+        var all = new List<Farmstack.Game.Sites.Vigruzka>();
+        app.Scene.FindObjectsOfType(all);
+        return all.Find(v => v.row?.role == Farmstack.Game.Sites.PointRole.LevelGoal);
+    }
+
     public readonly Application app;
     public readonly MemoryPreferenceStore store = new();
 

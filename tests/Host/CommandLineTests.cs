@@ -23,6 +23,8 @@ public class CommandLineTests
         if (o.Help) parts.Add("help");
         if (o.Scripted) parts.Add("scripted");
         if (o.Fast) parts.Add("fast");
+        if (o.FrameStats) parts.Add("stats");
+        if (o.FramePerTick) parts.Add("frame-per-tick");
         return string.Join(' ', parts);
     }
 
@@ -40,6 +42,10 @@ public class CommandLineTests
     [InlineData("--screenshot a.png --until-level 2 --autoplay", "autoplay until=2 shot=a.png scripted fast")]
     [InlineData("--prefs", "prefs")]
     [InlineData("--prefs --data-dir saves", "dir prefs")]
+    [InlineData("--frame-stats", "stats")]
+    [InlineData("--frame-stats --ticks 300", "ticks=300 scripted stats frame-per-tick")]
+    // A capture keeps its own pace of several ticks per frame.
+    [InlineData("--frame-stats --ticks 300 --screenshot a.png", "ticks=300 shot=a.png scripted fast stats")]
     [InlineData("--help", "help")]
     [InlineData("-h", "help")]
     // Help wins over everything else on the line, even over what would be an error.
@@ -87,6 +93,8 @@ public class CommandLineTests
     [InlineData("--prefs --ticks 5", "--prefs only goes with --data-dir")]
     [InlineData("--prefs --until-level 2", "--prefs only goes with --data-dir")]
     [InlineData("--prefs --screenshot x.png", "--prefs only goes with --data-dir")]
+    [InlineData("--prefs --frame-stats", "--prefs only goes with --data-dir")]
+    [InlineData("--frame-stats --headless --ticks 5", "--frame-stats measures drawn frames; it needs a window and cannot go with --headless")]
     public void Bad_lines_are_refused_with_an_error_naming_the_option(string line, string expected)
     {
         Assert.Null(Parse(line, out var error));

@@ -33,6 +33,8 @@ public class NotificationControllerTests
     [Theory]
     [InlineData(8, 0, new[] { 0, 1, 2 })]
     [InlineData(10, 0, new[] { 1, 2, 3 })]
+    [InlineData(9, 30, new[] { 0, 1, 2 })] // exactly the time: today still counts
+    [InlineData(9, 31, new[] { 1, 2, 3 })]
     public void Nine_thirty_starts_today_before_it_and_tomorrow_after_it(int hour, int minute, int[] days)
     {
         var today = new DateTime(2025, 6, 2);
@@ -47,7 +49,7 @@ public class NotificationControllerTests
             Assert.Equal(new[] { "Day one", "Day two", "Day three" }[i], entries[i].title);
             Assert.Equal(entries[i].id, run.app.Prefs.GetInt($"{Channel}_{days[i]}"));
         }
-        int unused = hour < 9 ? 3 : 0;
+        int unused = days[0] == 0 ? 3 : 0;
         Assert.False(run.app.Prefs.HasKey($"{Channel}_{unused}"));
     }
 
@@ -100,6 +102,21 @@ public class NotificationControllerTests
     }
 
     [Theory]
+    [InlineData("0:00", 0, 0)]
+    [InlineData("00:00", 0, 0)]
+    [InlineData("09:05", 9, 5)]
+    [InlineData("23:59", 23, 59)]
+    public void Good_times_are_taken_as_hour_and_minute_of_today(string time, int hour, int minute)
+    {
+        using var run = ControllerRun(new DateTime(2025, 6, 2, 8, 0, 0));
+        run.Do(() =>
+        {
+            Assert.True(NotificationController.SetNotificationTime(time));
+            Assert.Equal(new DateTime(2025, 6, 2, hour, minute, 0), NotificationController.NotificationTime);
+        });
+    }
+
+    [Theory]
     [InlineData("21:00:00", "Notification time format is not valid")]
     [InlineData("2100", "Notification time format is not valid")]
     [InlineData("", "Notification time is empty")]
@@ -107,6 +124,18 @@ public class NotificationControllerTests
     [InlineData(null, "Notification time is empty")]
     [InlineData("25:00", "Notification time \"25:00\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
     [InlineData("9:x", "Notification time \"9:x\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("+9:30", "Notification time \"+9:30\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("-0:30", "Notification time \"-0:30\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("9:+30", "Notification time \"9:+30\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("9:-0", "Notification time \"9:-0\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData(" 9:30", "Notification time \" 9:30\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("9:30 ", "Notification time \"9:30 \" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("9 :30", "Notification time \"9 :30\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("9: 30", "Notification time \"9: 30\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("0x9:30", "Notification time \"0x9:30\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("9:60", "Notification time \"9:60\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("24:00", "Notification time \"24:00\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
+    [InlineData("-1:00", "Notification time \"-1:00\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59")]
     public void A_bad_time_is_rejected_and_the_time_stays(string? time, string message)
     {
         using var run = ControllerRun(new DateTime(2025, 6, 2, 8, 0, 0));

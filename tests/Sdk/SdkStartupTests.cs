@@ -245,37 +245,117 @@ public class SdkStartupTests
     [Theory]
     [InlineData("{ \"attributionAppToken\": ", "is not valid JSON")]
     [InlineData("[1, 2]", "must hold a JSON object")]
-    [InlineData(null, "has a bad \"mediationSdkKey\": it must be 86 letters, digits, '-' or '_'")]
-    public void A_malformed_settings_file_is_named_and_the_sdk_does_not_start(string? text, string problem)
+    public void A_settings_file_that_is_not_a_settings_object_is_named_and_the_sdk_does_not_start(string text, string problem)
     {
         using var dir = new TempDir();
-        var res = text == null
-            ? TestResources.WithSettings(dir, s => s["mediationSdkKey"] = "too-short-but-secret")
-            : TestResources.WithSettingsText(dir, text);
+        var res = TestResources.WithSettingsText(dir, text);
         using var run = new SdkRun(resourcesRoot: res);
         run.Tick(60);
 
         var file = Path.Combine(res, "Tovrin", "Settings.json");
         var line = Assert.Single(run.app.Log.Lines, l => l.StartsWith("Tovrin settings file", StringComparison.Ordinal));
-        Assert.Contains(file, line);
-        Assert.Contains(problem, line);
-        Assert.DoesNotContain("too-short-but-secret", line);
+        Assert.StartsWith($"Tovrin settings file {file} {problem}", line);
+        Assert.EndsWith("; the SDK does not start", line);
         Assert.Equal(0, run.LogCount("Cannot find Tovrin settings file."));
         AssertNotStarted(run);
     }
 
+    /// <summary>What of the SDK is running after start-up, as one line.</summary>
+    private static string Running(SdkRun run)
+    {
+        var on = new List<string>();
+        if (run.ads.IsInitialized) on.Add("ads");
+        if (run.attribution.Starts.Count > 0) on.Add("attribution");
+        if (run.attribution.TrackedEvents.Count > 0) on.Add("app-start");
+        if (run.analytics.initializeCalls > 0) on.Add("analytics");
+        if (run.appEvents.initializeCalls > 0) on.Add("app-events");
+        if (run.notifications.Entries.Count > 0) on.Add("notifications");
+        var probe = run.app.Scene.Find(SdkInstaller.AdManagerName)!.GetComponent<InternetChecker>()!;
+        if (probe.probesStarted > 0) on.Add("probe");
+        return string.Join(' ', on);
+    }
+
+    private const string Everything = "ads attribution app-start analytics app-events notifications probe";
+
+    // One bad field stops the part of the SDK that uses it, with a line naming the file and the field; the rest
+    // starts, and the player's own settings ("sound") are read as always.
     [Theory]
-    [InlineData("attributionAppToken", "abcdef12345", "12 lowercase letters and digits")]
-    [InlineData("appStartEventToken", "ABC123", "6 lowercase letters and digits")]
-    [InlineData("interstitialAdUnit", "0123456789abcdeg", "16 lowercase hexadecimal digits")]
-    [InlineData("connectivityProbeUrl", "ftp://example.test/", "an http:// or https:// address")]
-    [InlineData("gameGenre", "Casual", "\"Hypercasual\" (0) or \"Idle\" (1)")]
-    public void Settings_of_the_wrong_form_are_refused_by_field(string field, string value, string form)
+    [InlineData("bannerAdUnit", "\"0123456789ABCDEF\"", "16 lowercase hexadecimal digits", "ads do not start",
+        "attribution app-start analytics app-events notifications probe")]
+    [InlineData("interstitialAdUnit", "\"0123456789abcdeg\"", "16 lowercase hexadecimal digits", "ads do not start",
+        "attribution app-start analytics app-events notifications probe")]
+    [InlineData("rewardedAdUnit", "12", "16 lowercase hexadecimal digits", "ads do not start",
+        "attribution app-start analytics app-events notifications probe")]
+    [InlineData("mediationSdkKey", "\"too-short-but-secret\"", "86 letters, digits, '-' or '_'", "ads do not start",
+        "attribution app-start analytics app-events notifications probe")]
+    [InlineData("attributionAppToken", "\"abcdef12345\"", "12 lowercase letters and digits", "the attribution service does not start",
+        "ads analytics app-events notifications probe")]
+    [InlineData("appStartEventToken", "\"ABC123\"", "6 lowercase letters and digits", "the app-start event is not sent",
+        "ads attribution analytics app-events notifications probe")]
+    [InlineData("gameAnalyticsIosSecretKey", "7", "text", "product analytics do not start",
+        "ads attribution app-start app-events notifications probe")]
+    [InlineData("facebookAppId", "[]", "text", "the app-events service does not start",
+        "ads attribution app-start analytics notifications probe")]
+    [InlineData("pushNotificationTime", "930", "text", "no notifications are scheduled",
+        "ads attribution app-start analytics app-events probe")]
+    [InlineData("connectivityProbeUrl", "\"ftp://example.test/\"", "an http:// or https:// address", "the connectivity probe does not run",
+        "ads attribution app-start analytics app-events notifications")]
+    [InlineData("connectivityProbeTimeoutSeconds", "0", "a number of seconds above 0 and at most 60", "the connectivity probe does not run",
+        "ads attribution app-start analytics app-events notifications")]
+    [InlineData("gameGenre", "\"Casual\"", "\"Hypercasual\" (0) or \"Idle\" (1)", "the game genre stays Hypercasual", Everything)]
+    public void A_bad_field_stops_only_the_service_that_uses_it(string field, string json, string form, string consequence, string running)
+    {
+        using var dir = new TempDir();
+        var res = TestResources.WithSettings(dir, s =>
+        {
+            s[field] = System.Text.Json.Nodes.JsonNode.Parse(json);
+            s["pushNotificationTime"] ??= "9:30";
+            s["gameGenre"] = field == "gameGenre" ? s["gameGenre"]!.DeepClone() : "Idle";
+        });
+        using var run = new SdkRun(resourcesRoot: res, beforeBoot: app =>
+        {
+            app.Prefs.SetInt("vibro", 1);
+            app.Prefs.SetInt("sound", 0);
+        });
+        run.Do(() => run.app.Scene.Find(SdkInstaller.AdManagerName)!.GetComponent<InternetChecker>()!.probeTimeoutSeconds = 1);
+        run.TickUntil(() => run.LogCount(InitLine) == 1, 20, "initialisation line");
+        run.Tick(60);
+
+        var file = Path.Combine(res, "Tovrin", "Settings.json");
+        var line = Assert.Single(run.app.Log.Lines, l => l.StartsWith("Tovrin settings file", StringComparison.Ordinal));
+        Assert.Equal($"Tovrin settings file {file} has a bad \"{field}\": it must be {form}; {consequence}", line);
+        Assert.Equal(running, Running(run));
+        Assert.False(run.app.Audio.soundOn);
+        Assert.True(run.Read(() => Settings.isLoad));
+        Assert.Equal(field == "gameGenre" ? GameGenre.Hypercasual : GameGenre.Idle, run.Read(() => AnalyticsManager.GameGenre));
+    }
+
+    [Fact]
+    public void With_good_settings_everything_starts_and_nothing_is_reported()
+    {
+        using var run = new SdkRun();
+        run.TickUntil(() => run.LogCount(InitLine) == 1, 20, "initialisation line");
+        run.Tick(60);
+        Assert.DoesNotContain(run.app.Log.Lines, l => l.StartsWith("Tovrin settings file", StringComparison.Ordinal));
+        Assert.Equal(Everything, Running(run));
+    }
+
+    [Fact]
+    public void Every_bad_field_is_reported_once_in_file_order_and_none_by_its_value()
     {
         var t = TestResources.ShippedSettings();
-        t[field] = value;
-        Assert.Null(TovrinSettings.Parse(t.ToJsonString(), out var problem));
-        Assert.Equal($"has a bad \"{field}\": it must be {form}", problem);
+        t["facebookAppId"] = 5;
+        t["appStartEventToken"] = "SECRET";
+        t["bannerAdUnit"] = "SECRETSECRETSECR";
+        var s = TovrinSettings.Parse(t.ToJsonString(), out var problem);
+        Assert.Null(problem);
+        Assert.NotNull(s);
+        Assert.Equal(["facebookAppId", "appStartEventToken", "bannerAdUnit"], s.faults.Select(f => f.field));
+        Assert.All(s.faults, f => Assert.DoesNotContain("SECRET", f.problem));
+        Assert.False(s.Serves(SdkService.Ads));
+        Assert.True(s.Serves(SdkService.Attribution));
+        Assert.False(s.Serves(SdkService.AppStartEvent));
+        Assert.Equal("", s.bannerAdUnit);
     }
 
     [Fact]

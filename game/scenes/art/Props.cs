@@ -100,6 +100,11 @@ public static class Props
     public static GameObject Pumpkin(Scene scene, Transform? parent, float size = 0.6f) => NatureArt.Pumpkin(scene, parent, size);
     public static GameObject Snowman(Scene scene, Transform? parent) => NatureArt.Snowman(scene, parent);
 
+    /// <summary>A sign over a worker's head, hidden: a crop badge and "FULL" while the bot pile has no room
+    /// (<paramref name="tired"/> false, for <c>scladError</c>), or a candy badge and "Zzz" while it waits, tired,
+    /// for a candy (true, for <c>botError</c>). It stands 2.75 above the parent and keeps facing the camera.</summary>
+    public static GameObject BotSign(Scene scene, Transform parent, string name, bool tired) => BotSignArt.Build(scene, parent, name, tired);
+
     /// <summary>Chimney smoke (three puffs), inactive; shown, it puffs by itself.</summary>
     public static GameObject Smoke(Scene scene, Transform parent, Vector3 localPosition) => CandyFactoryArt.Puff(scene, parent, localPosition);
 }

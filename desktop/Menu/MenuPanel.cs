@@ -1,0 +1,63 @@
+using System.Numerics;
+using Farmstack.Desktop.Rendering;
+using Farmstack.Platform.Ui;
+using Raylib_cs;
+
+namespace Farmstack.Desktop.Menu;
+
+/// <summary>Lays out and draws one list menu over the frozen game: a shade, a panel with a title, a column of
+/// buttons and a line of help under them. Sizes are at 100 % and grow with the UI scale, but never past the window.</summary>
+public static class MenuPanel
+{
+    private const float PanelWidth = 440, ButtonWidth = 360, ButtonHeight = 52, Gap = 10, TitleHeight = 80, Footer = 56;
+
+    /// <summary>The scale that fits <paramref name="rows"/> rows in the window at the wanted UI scale.</summary>
+    public static float Fit(int rows, int w, int h, float scale)
+    {
+        float need = TitleHeight + rows * ButtonHeight + (rows - 1) * Gap + Footer;
+        return MathF.Max(0.4f, MathF.Min(scale, MathF.Min((h - 16) / need, (w - 16) / PanelWidth)));
+    }
+
+    public static Rectangle PanelRect(int rows, int w, int h, float s)
+    {
+        float height = (TitleHeight + rows * ButtonHeight + (rows - 1) * Gap + Footer) * s;
+        return new Rectangle((w - PanelWidth * s) / 2, (h - height) / 2, PanelWidth * s, height);
+    }
+
+    public static Rectangle RowRect(int i, int rows, int w, int h, float s)
+    {
+        var p = PanelRect(rows, w, h, s);
+        return new Rectangle((w - ButtonWidth * s) / 2, p.Y + (TitleHeight + i * (ButtonHeight + Gap)) * s, ButtonWidth * s, ButtonHeight * s);
+    }
+
+    /// <summary>The row under the point, or <see cref="MenuNavigator.None"/>.</summary>
+    public static int RowAt(Vector2 point, int rows, int w, int h, float s)
+    {
+        for (int i = 0; i < rows; i++)
+            if (Raylib.CheckCollisionPointRec(point, RowRect(i, rows, w, h, s))) return i;
+        return MenuNavigator.None;
+    }
+
+    public static void Draw(FontSet fonts, string title, IReadOnlyList<string> rows, int selected, string hint, int w, int h, float s)
+    {
+        Raylib.DrawRectangle(0, 0, w, h, UiColors.ToRaylib(MenuPalette.Shade));
+        var panel = PanelRect(rows.Count, w, h, s);
+        Raylib.DrawRectangleRounded(panel, 0.08f, 8, UiColors.ToRaylib(MenuPalette.Panel));
+        Centred(fonts, title, panel.X + panel.Width / 2, panel.Y + TitleHeight * s / 2 + 2 * s, 38 * s, UiColors.ToRaylib(MenuPalette.Title));
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = RowRect(i, rows.Count, w, h, s);
+            bool hot = i == selected;
+            Raylib.DrawRectangleRounded(r, 0.4f, 8, UiColors.ToRaylib(hot ? MenuPalette.Selected : MenuPalette.Button));
+            var ink = UiColors.ToRaylib(hot ? MenuPalette.SelectedText : MenuPalette.ButtonText);
+            Centred(fonts, rows[i], r.X + r.Width / 2, r.Y + r.Height / 2, 25 * s, ink);
+        }
+        Centred(fonts, hint, panel.X + panel.Width / 2, panel.Y + panel.Height - Footer * s / 2, 15 * s, UiColors.ToRaylib(MenuPalette.Hint));
+    }
+
+    public static void Centred(FontSet fonts, string text, float cx, float cy, float size, Raylib_cs.Color color, bool bold = true)
+    {
+        var m = fonts.Measure(text, size, bold);
+        fonts.Draw(text, new Vector2(MathF.Round(cx - m.X / 2), MathF.Round(cy - m.Y / 2)), size, color, bold);
+    }
+}

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Farmstack.Game.Bots;
+using Farmstack.Game.Carry;
+using Farmstack.Game.Level;
+using Farmstack.Game.Player;
+using Farmstack.Game.Scenes.Art;
+using Farmstack.Game.Sites;
+using Farmstack.Platform.Animation;
+using Farmstack.Platform.Physics;
+using Farmstack.Platform.Rendering;
+using Farmstack.Platform.Scenes;
+using Farmstack.Platform.Ui;
+
+namespace Farmstack.Game.Scenes;
+
+/// <summary>The workers: bots 1 to 9, each with its own lane south of the workers' warehouse (home marker by
+/// the drop-off "f2", far marker by its purchase place, a field template renewed at every far end), its
+/// blade, head zone, fatigue bar and signs; the drop-off that puts their crop on the bot pile; the gathering
+/// point; and the bot purchase places' zones, receivers and prices. Each bot's place object (what the level
+/// driver and the purchase show) holds the walking bot and its lane.</summary>
+public sealed class BotsBuilder
+{
+    public const int Count = 9;
+    /// <summary>A number no delivery-point table uses: the drop-off only fills the bot pile.</summary>
+    public const int DropOffNomer = 99;
+
+    // The lanes run toward the camera (−z), from home by the warehouse to the far end behind the purchase
+    // places, 1.7 apart; the pay mats along z −10.5 stay clear of every lane and head.
+    public const float LaneStep = 1.7f;
+    public const float FirstLaneX = -20.8f;
+    public const float HomeZ = -3.4f;
+    public const float FarZ = -8.4f;
+    public const float FirstRowZ = -4.9f;
+    public const float RowStep = 0.5f;
+    public const int Rows = 7;
+    public static readonly float[] Columns = [-0.3f, 0.3f];
+    public const float BushScale = 0.55f;
+    public static int Bushes => Rows * Columns.Length;
+    /// <summary>The most one run can load (first cut and every tenth), and one spare.</summary>
+    public static int BackSize => (Bushes + 9) / 10 + 1;
+    public static readonly Vector3 DropOffZoneSize = new(Count * LaneStep + 1f, 2f, 1.2f);
+    public static readonly Vector3 Gathering = new(6.2f, 0, -0.6f);
+    public const float Drain = 1f / (60 * 75); // a full bar lasts 75 s of work
+
+    public static readonly int[] PointOf = [0, 2, 4, 5, 104, 105, 106, 107, 108, 109];
+    public static readonly int[] PriceOf = [0, 4, 5, 8, 8, 8, 8, 10, 12, 15];
+
+    public readonly Bot[] bots = new Bot[Count + 1];
+    public readonly Vigruzka[] points = new Vigruzka[Count + 1];
+    public Vigruzka dropOff = null!;
+    public GameObject f2 = null!;
+    public Transform gathering = null!;
+    private readonly Transform[] _heads = new Transform[Count + 1];
+
+    public static float LaneX(int n) => FirstLaneX + (n - 1) * LaneStep;
+    public static Vector3 Home(int n) => new(LaneX(n), 0, HomeZ);
+    public static Vector3 Far(int n) => new(LaneX(n), 0, FarZ);
+
+    /// <summary>Builds the workers into the places already laid out, and fills the places' bot links.</summary>
+    public static BotsBuilder Build(Scene scene, PlacesBuilder places, Start_Finish sf, CharacterMechanic cm, Transform[] endPos)
+    {
+        var b = new BotsBuilder();
+        var main = places.mainWarehouse;
+        var root = scene.Create("Workers");
+        b.DropOff(scene, root.transform, main, cm, sf);
+        var gather = scene.Create("EndPoint3", root.transform);
+        gather.transform.position = Gathering;
+        SceneKit.ZoneVolume(new GameObject("finishPoint", gather.transform), new Vector3(1.2f, 2, 1.2f));
+        b.gathering = gather.transform;
+
+        for (int n = 1; n <= Count; n++)
+        {
+            var place = scene.Create("bot" + n);
+            place.SetActive(false);
+            var bot = b.Bot(scene, place.transform, n, main, sf);
+            b.bots[n] = bot;
+            places.bots[n] = bot;
+            places.botObj[n] = place;
+            // Candy for this bot lands on its head: the feeding flights' end points ride along.
+            var candyEnd = endPos[n == 1 ? 2 : n + 16];
+            candyEnd.SetParent(b._heads[n], keepWorld: false);
+            candyEnd.localPosition = Vector3.Zero;
+        }
+        for (int n = 1; n <= Count; n++) b.Purchase(scene, n, places, cm, sf);
+        return b;
+    }
+
+    private void DropOff(Scene scene, Transform root, Sclad main, CharacterMechanic cm, Start_Finish sf)
+    {
+        f2 = SceneKit.Group(scene, "f2", root, new Vector3((LaneX(1) + LaneX(Count)) / 2, 0, HomeZ));
+        SceneKit.ZoneVolume(f2, DropOffZoneSize);
+        var receiver = scene.Create("botDropOff", root);
+        receiver.transform.position = main.transform.position + new Vector3(0, 1, 0);
+        var volume = SceneKit.ReceiverVolume(receiver, receiver.transform.position, 1.2f);
+        volume.layer = Layers.BotDrop;
+        dropOff = receiver.AddComponent<Vigruzka>();
+        dropOff.nomer = DropOffNomer;
+        dropOff.sl = main;
+        dropOff.cm = cm;
+        dropOff.sf = sf;
+    }
+
+    private Bot Bot(Scene scene, Transform place, int n, Sclad main, Start_Finish sf)
+    {
+        var lane = SceneKit.Group(scene, "lane" + n, place, Vector3.Zero);
+        var home = Home(n);
+        var far = Far(n);
+        Shapes.Add(scene, lane.transform, "Soil", Primitive.Box, new Vector3(LaneX(n), 0.012f, (FirstRowZ + FarZ) / 2 - 0.1f),
+            new Vector3(1.2f, 0.024f, FirstRowZ - FarZ + 0.9f), Palette.Dirt);
+        var start = Marker(scene, lane.transform, "start" + n, home);
+        var end = Marker(scene, lane.transform, "end" + n, far);
+
+        var go = scene.Create("Bot " + n, place);
+        go.transform.position = SceneLayout.BotStand(n);
+        var body = SceneKit.ZoneVolume(go, new Vector3(0.5f, 1.8f, 0.5f), Layers.Bot);
+        body.moves = true;
+        // Candy lands on the head; a small volume there, so candy for a neighbour passes by.
+        var mouth = go.AddComponent<BoxCollider>();
+        mouth.layer = Layers.Receiver;
+        mouth.moves = true;
+        mouth.size = new Vector3(0.5f, 0.5f, 0.5f);
+        mouth.center = new Vector3(0, StickmanArt.HeadHeight, 0);
+        var man = SceneKit.Stickman(scene, go, Palette.BotShirt, "Stickman_heads_sphere (" + n + ")", walkFromMotion: true, yaw: 0);
+        _heads[n] = man.head.transform;
+        var head = man.head.AddComponent<SphereCollider>();
+        head.moves = true;
+        head.layer = Layers.Zone;
+
+        var bot = go.AddComponent<Bot>();
+        bot.bot = n;
+        bot.sl = main;
+        bot.sf = sf;
+        bot.EndPoint = end.transform;
+        bot.EndPoint2 = start.transform;
+        bot.EndPoint3 = gathering;
+        bot.ch_animator = go.GetComponent<Animator>()!;
+        bot.fill = 1f;
+        bot.prosent = Drain;
+
+        bot.veterok = SceneKit.Group(scene, "veterok", go.transform, new Vector3(0, 0.3f, 0.55f), active: false);
+        var blade = Props.Blade(scene, bot.veterok.transform, Rotation.BladeName(n));
+        blade.transform.localScale = new Vector3(0.8f);
+        var edge = blade.AddComponent<BoxCollider>();
+        edge.layer = Layers.Blade;
+        edge.moves = true;
+        edge.size = new Vector3(1.2f, 0.5f, 0.6f);
+        blade.AddComponent<Rotation>().bt = bot;
+
+        bot.scladError = Sign(scene, go.transform, "scladError", ItemKind.Crop);
+        bot.botError = Sign(scene, go.transform, "botError", ItemKind.Candy);
+        bot.shkala = SceneKit.Group(scene, "shkala", go.transform, new Vector3(0, 2.25f, 0));
+        bot.bar = bot.shkala.AddComponent<Image>();
+        var look = bot.shkala.AddComponent<BotBar>();
+        look.bar = bot.bar;
+        look.back = Shapes.Add(scene, bot.shkala.transform, "Back", Primitive.Box, Vector3.Zero, new Vector3(0.84f, 0.14f, 0.04f), Palette.SignBoard).transform;
+        var fillShape = Shapes.Add(scene, bot.shkala.transform, "Fill", Primitive.Box, new Vector3(0, 0, -0.03f), new Vector3(0.76f, 0.09f, 0.04f), Palette.Signal);
+        look.fill = fillShape.transform;
+        look.look = fillShape.GetComponent<MeshRenderer>()!;
+
+        Back(scene, place, go, bot);
+        bot.kustNew = Field(scene, lane.transform, n, bot);
+        return bot;
+    }
+
+    private static GameObject Marker(Scene scene, Transform parent, string name, Vector3 at)
+    {
+        var m = scene.Create(name, parent);
+        m.transform.position = at;
+        SceneKit.ZoneVolume(m, new Vector3(0.5f, 1.5f, 0.5f));
+        return m;
+    }
+
+    /// <summary>A badge over the bot's head: what it waits for (room for crop, or candy).</summary>
+    private static GameObject Sign(Scene scene, Transform bot, string name, int kind)
+    {
+        var holder = SceneKit.Group(scene, name, bot, new Vector3(0, 2.75f, 0), active: false);
+        var icon = Props.Icon(scene, holder.transform, kind);
+        icon.transform.localScale = new Vector3(0.9f);
+        Shapes.Add(scene, holder.transform, "Alarm", Primitive.Box, new Vector3(0, -0.45f, 0), new Vector3(0.18f, 0.18f, 0.18f), Palette.Alarm);
+        return holder;
+    }
+
+    /// <summary>The crop column on the bot's back and, for each place in it, the item that flies to the drop-off.</summary>
+    private void Back(Scene scene, Transform place, GameObject go, Bot bot)
+    {
+        int size = BackSize;
+        bot.kapsuls = new GameObject[size];
+        bot.kapsulsBezier = new GameObject[size];
+        var back = SceneKit.Group(scene, "back", go.transform, new Vector3(0, 0.95f, -0.32f));
+        var flights = SceneKit.Group(scene, "kapsulsBezier", place, Vector3.Zero);
+        for (int i = 0; i < size; i++)
+        {
+            var item = SceneKit.Item(scene, back.transform, "kapsuls " + i, ItemKind.Crop, new Vector3(0, i * 0.3f, 0), 0.8f);
+            item.SetActive(false);
+            bot.kapsuls[i] = item;
+            var fly = SceneKit.Item(scene, flights.transform, "kapsulaBot " + i, ItemKind.Crop, Vector3.Zero, 0.8f);
+            fly.tag = ItemKind.BotCropTag;
+            var c = fly.AddComponent<SphereCollider>();
+            c.radius = CharacterBuilder.ItemRadius;
+            c.moves = true;
+            c.layer = Layers.BotItem;
+            var m = fly.AddComponent<MoveObjectBot>();
+            m.startPos = item.transform;
+            m.endPos = [dropOff.transform];
+            fly.SetActive(false);
+            bot.kapsulsBezier[i] = fly;
+        }
+    }
+
+    /// <summary>The hidden template of the bot's field: two rows of small bushes down its lane.</summary>
+    private static GameObject Field(Scene scene, Transform lane, int n, Bot bot)
+    {
+        var template = SceneKit.Group(scene, "kustNew", lane, new Vector3(LaneX(n), 0, 0), active: false);
+        for (int r = 0; r < Rows; r++)
+        for (int c = 0; c < Columns.Length; c++)
+        {
+            var parts = Props.Bush(scene, template.transform, "kust");
+            var bush = parts.root;
+            bush.transform.localPosition = new Vector3(Columns[c], 0, FirstRowZ - r * RowStep);
+            bush.transform.localScale = new Vector3(BushScale);
+            SceneKit.ZoneVolume(bush, new Vector3(0.7f, 1.2f, 0.7f), Layers.Bush);
+            parts.burst.name = "vzriv";
+            parts.groundEffect.name = "zemla";
+            var grow = bush.AddComponent<AnimationPlayer>();
+            grow.AddClip(new AnimationClip("grow").Track("Plant", [0f, 0.35f, 0.5f],
+                scales: [new Vector3(0.2f), new Vector3(1.08f), Vector3.One]));
+            grow.playOnStart = true;
+            var k = bush.AddComponent<Kust>();
+            k.bot = n;
+            k.bt = bot;
+            k.vzriv = parts.burst;
+            k.zemla = parts.groundEffect;
+            k.startZemla = 0f;
+            k.finishZemla = 1.2f;
+            k.ch_animator = bush.AddComponent<Animator>();
+        }
+        return template;
+    }
+
+    /// <summary>The place where bot n is bought: its pay mat ("f1" for the first, then "ByBot"n), the
+    /// receiver of its point and the price still to pay.</summary>
+    private void Purchase(Scene scene, int n, PlacesBuilder places, CharacterMechanic cm, Start_Finish sf)
+    {
+        var site = places.botByObj[n]!;
+        var at = SceneLayout.BotPlace(n);
+        var zoneName = n == 1 ? "f1" : "ByBot" + n;
+        SceneKit.StandZone(scene, site.transform, zoneName, at + new Vector3(0, 0, -0.2f), new Vector2(1.6f, 1.3f), Palette.PurchaseZone);
+        var receiver = scene.Create("Vigruzka " + PointOf[n], site.transform);
+        receiver.transform.position = at;
+        SceneKit.ReceiverVolume(receiver, at + new Vector3(0, 1, 0));
+        var vg = receiver.AddComponent<Vigruzka>();
+        vg.nomer = PointOf[n];
+        vg.kapsulsOstatok = PriceOf[n];
+        vg.countElement = SceneKit.Price(scene, site.transform, at + new Vector3(0, 2.2f, 0.4f), cigarettes: false, PriceOf[n].ToString()).crop;
+        vg.cm = cm;
+        vg.sf = sf;
+        vg.sl = places.mainWarehouse;
+        vg.bot = places.botObj[n];
+        vg.kust1 = bots[n].kustNew.transform.parent!.gameObject;
+        vg.botFill = bots[n].shkala;
+        vg.magazin = site;
+        vg.skladCar = places.skladCar;
+        if (n < Count) SetNext(vg, n + 1, places.botByObj[n + 1]);
+        points[n] = vg;
+    }
+
+    private static void SetNext(Vigruzka vg, int next, GameObject? place)
+    {
+        switch (next)
+        {
+            case 2: vg.bot2 = place; break;
+            case 3: vg.bot3 = place; break;
+            case 4: vg.bot4 = place; break;
+            case 5: vg.bot5 = place; break;
+            case 6: vg.bot6 = place; break;
+            case 7: vg.bot7 = place; break;
+            case 8: vg.bot8 = place; break;
+            case 9: vg.bot9 = place; break;
+        }
+    }
+}

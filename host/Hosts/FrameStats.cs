@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Farmstack.Host.Hosts;
+
+/// <summary>Frame times of a window run: the time between one shown frame and the next, kept for the whole run,
+/// summed up at exit as the median and the 95th and 99th percentiles. The first shown frame is also timed from
+/// the start of the process, which is what a player waits for.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> _frames = new();
+    private double? _lastShown;
+    private double _firstShown;
+
+    /// <summary>Frames shown so far.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Seconds from process start to the first shown frame (0 before it).</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    /// <summary>Counts a frame shown at <paramref name="now"/> seconds on a steady clock;
+    /// <paramref name="sinceProcessStart"/> is read only for the first one.</summary>
+    public void Shown(double now, Func<double> sinceProcessStart)
+    {
+        if (_lastShown is double last) _frames.Add(now - last);
+        else
+        {
+            _firstShown = now;
+            FirstFrameSeconds = sinceProcessStart();
+        }
+        _lastShown = now;
+        Count++;
+    }
+
+    /// <summary>Seconds between frames at percentile <paramref name="p"/> (0..100, nearest rank); 0 with under two frames.</summary>
+    public double Percentile(double p)
+    {
+        if (_frames.Count == 0) return 0;
+        var sorted = _frames.ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(p / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>Frames per second over the run: the frames after the first over the time they took.</summary>
+    public double FramesPerSecond
+    {
+        get
+        {
+            double span = (_lastShown ?? 0) - _firstShown;
+            return span > 0 ? _frames.Count / span : 0;
+        }
+    }
+
+    public static double SecondsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    /// <summary>The report printed at exit; <paramref name="empty"/> is the same window drawing nothing but a clear.</summary>
+    public string Report(int width, int height, FrameStats? empty)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var w = new StringWriter(c);
+        w.WriteLine($"Frame statistics ({width}x{height}, vsync off, no frame cap):");
+        w.WriteLine(string.Format(c, "  frames drawn          {0}", Count));
+        w.WriteLine(string.Format(c, "  frame time median     {0:F2} ms ({1:F1} frames/s)", Percentile(50) * 1000, PerSecond(Percentile(50))));
+        w.WriteLine(string.Format(c, "  frame time p95        {0:F2} ms", Percentile(95) * 1000));
+        w.WriteLine(string.Format(c, "  frame time p99        {0:F2} ms", Percentile(99) * 1000));
+        w.WriteLine(string.Format(c, "  frames per second     {0:F1} (over the whole run)", FramesPerSecond));
+        if (empty != null && empty.Count > 1)
+            w.WriteLine(string.Format(c, "  empty scene median    {0:F2} ms ({1:F1} frames/s; clear and swap only)", empty.Percentile(50) * 1000, PerSecond(empty.Percentile(50))));
+        w.Write(string.Format(c, "  first frame shown     {0:F3} s after process start", FirstFrameSeconds));
+        return w.ToString();
+    }
+
+    private static double PerSecond(double seconds) => seconds > 0 ? 1 / seconds : 0;
+}

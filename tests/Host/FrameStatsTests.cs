@@ -1,0 +1,54 @@
+using Farmstack.Host.Hosts;
+
+namespace Farmstack.Tests.Host;
+
+public class FrameStatsTests
+{
+    /// <summary>Frames shown 10 ms apart, with one 50 ms stall and one 30 ms one among 100 gaps.</summary>
+    private static FrameStats Run()
+    {
+        var stats = new FrameStats();
+        double t = 5.0;
+        stats.Shown(t, () => 0.42);
+        for (int i = 0; i < 100; i++)
+        {
+            t += i == 40 ? 0.050 : i == 70 ? 0.030 : 0.010;
+            stats.Shown(t, () => throw new InvalidOperationException("read only for the first frame"));
+        }
+        return stats;
+    }
+
+    [Theory]
+    [InlineData(50, 0.010)]
+    [InlineData(95, 0.010)]
+    [InlineData(99, 0.030)]
+    [InlineData(100, 0.050)]
+    public void Percentiles_are_of_the_gaps_between_shown_frames(double p, double expected)
+    {
+        Assert.Equal(expected, Run().Percentile(p), 6);
+    }
+
+    [Fact]
+    public void Counts_frames_times_the_first_and_gives_the_rate_over_the_run()
+    {
+        var stats = Run();
+        Assert.Equal(101, stats.Count);
+        Assert.Equal(0.42, stats.FirstFrameSeconds);
+        // 100 gaps in 1.06 s.
+        Assert.Equal(100 / 1.06, stats.FramesPerSecond, 3);
+        var report = stats.Report(1280, 720, null);
+        Assert.Contains("frames drawn          101", report);
+        Assert.Contains("frame time median     10.00 ms (100.0 frames/s)", report);
+        Assert.Contains("first frame shown     0.420 s after process start", report);
+    }
+
+    [Fact]
+    public void A_run_of_one_frame_reports_zeros_not_an_error()
+    {
+        var stats = new FrameStats();
+        stats.Shown(1, () => 0.3);
+        Assert.Equal(0, stats.Percentile(50));
+        Assert.Equal(0, stats.FramesPerSecond);
+        Assert.DoesNotContain("empty scene", stats.Report(640, 480, new FrameStats()));
+    }
+}
