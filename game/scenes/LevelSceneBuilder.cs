@@ -166,6 +166,8 @@ public static class LevelSceneBuilder
         var label = driverObject.AddComponent<LevelLabel>();
         label.sf = sf;
         label.text = hud.level;
+
+        Guidance.GuideBuilder.Build(scene);
     }
 
     private static void LinkPoint(Sites.Vigruzka vg, Sites.Sclad main, CharacterMechanic cm, Start_Finish sf, MyCamera mc, PlacesBuilder places)
