@@ -81,7 +81,7 @@ public sealed class CrashHarness
             double finish = onChain ? chainFinish : freshFinish;
             // Aimed: around the moment the autopilot's run on this same save reached the next level (that run
             // also spent some time closing down after it, so the window reaches a little past it).
-            double delay = aimed ? Math.Max(0.05, finish - 0.3 + _random.NextDouble() * 0.4) : 0.05 + _random.NextDouble() * (_o.maxDelay - 0.05);
+            double delay = aimed ? Math.Max(0.05, finish - 0.3 + _random.NextDouble() * 0.6) : 0.05 + _random.NextDouble() * (_o.maxDelay - 0.05);
 
             var after = KillOnce(i, dir, delay, before, aimed, out double nextFinish);
             if (onChain)
