@@ -93,6 +93,41 @@ public class LevelDriverTests
         Assert.False(sf.fabricaByKonfetObj!.activeSelf);
         Assert.Equal(9, run.cm.vigruzkaf4Max);
         Assert.Equal("0/10", sf.oj!.countElement.text);
+        var upgrade = sf.vg!;
+        Assert.Same(upgrade.startColor, upgrade.colorObj!.GetComponent<Farmstack.Platform.Rendering.MeshRenderer>()!.material);
+        // Only the scene is put back: the upgrade's place is hidden by the ladder display, not by the restore.
+        Assert.Equal(2, run.store.GetInt(GameKeys.fabricaTabakScore));
+    }
+
+    [Fact]
+    public void What_the_piles_and_the_candy_factory_make_after_the_level_is_won_does_not_start_the_next_level()
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt(GameKeys.levelScore, 3);
+            s.SetInt(GameKeys.fabricaTabakScore, 1);
+            s.SetInt(GameKeys.fabricaKonfetScore, 1);
+            s.SetInt(GameKeys.countKonfetScore, 4);
+            s.SetInt(GameKeys.countObject3Score, 4);
+        });
+        var sf = run.sf;
+        var candy = sf.fl!;
+        Assert.Equal(4, candy.countKonfet);
+        run.app.Enter(sf.Restart);
+        Assert.Equal(0, run.store.GetInt(GameKeys.countKonfetScore));
+
+        // A candy place and the farm machine finish in the seconds before the reload, as they do in play.
+        run.app.RunSeconds(2f);
+        run.app.Enter(candy.ZagruzkaObh);
+        var farmPile = run.app.Scene.Find("energySclad")!.GetComponent<Farmstack.Game.Sites.Sclad>()!;
+        run.app.Enter(farmPile.Dobavlenie);
+        Assert.Equal(5, run.store.GetInt(GameKeys.countKonfetScore));
+
+        int loads = run.app.Scenes.loads;
+        run.app.RunSeconds(3.1f);
+        Assert.Equal(loads + 1, run.app.Scenes.loads);
+        foreach (var key in new[] { "countKonfetScore", "countObjectScore", "countObject2Score", "countObject3Score" })
+            Assert.Equal(0, run.store.GetInt(key));
     }
 
     [Fact]

@@ -268,6 +268,27 @@ public class PurchasePointTests
         Assert.Equal(maxBot, store.GetInt(GameKeys.maxBotScore));
     }
 
+    [Theory]
+    // point, the level's limit → the board on show after it is paid (-1: none)
+    [InlineData(7, 1, -1)]
+    [InlineData(7, 2, 2)]
+    [InlineData(8, 2, -1)]
+    [InlineData(11, 3, -1)]
+    [InlineData(12, 5, 5)]
+    [InlineData(14, 5, -1)]
+    [InlineData(15, 6, -1)]
+    public void A_paid_step_shows_the_next_board_only_while_the_level_allows_that_step(int nomer, int limit, int board)
+    {
+        var c = CompletionRows.First(r => r.nomer == nomer);
+        var p = OneShort(c, limit);
+        // Point 11's board is the purchase place it hides.
+        if (nomer == 11) p.vg.pokupkaPole2 = p.sm.tablo[3];
+        p.rig.Crop();
+        Assert.Equal(c.step + 1, p.rig.store.GetInt(GameKeys.levelUpgrageScore));
+        for (int b = 0; b < 7; b++)
+            Assert.True((b == board) == p.sm.tablo[b].activeSelf, $"board {b}");
+    }
+
     [Fact]
     public void A_step_paid_in_an_earlier_level_shows_its_price_again_but_never_completes_again()
     {

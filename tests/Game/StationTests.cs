@@ -197,10 +197,12 @@ public class StationTests
         Assert.Equal("1/6", c.factory.countElement.text);
     }
 
-    [Fact]
-    public void A_candy_finishing_on_a_full_pile_frees_its_place_and_is_lost()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(37)] // a damaged store: the pile has 20 places
+    public void A_candy_finishing_on_a_full_pile_frees_its_place_and_is_lost(int savedCandies)
     {
-        var c = BuildCandy(savedCandies: 20);
+        var c = BuildCandy(savedCandies);
         c.rig.cm.vigruzkaf5 = 1;
         c.rig.Crop();
         Assert.Equal("1/6", c.factory.countElement!.text);
@@ -211,7 +213,8 @@ public class StationTests
         Assert.Equal(0, c.rig.cm.vigruzkaf5);
         Assert.Equal(20, c.factory.countKonfet);
         Assert.Equal(20, c.pile.countObject3);
-        Assert.Equal(20, c.rig.store.GetInt(GameKeys.countKonfetScore));
+        // Nothing was made, so nothing was written.
+        Assert.Equal(savedCandies, c.rig.store.GetInt(GameKeys.countKonfetScore));
     }
 
     private sealed class Table
