@@ -167,6 +167,10 @@ public static class LevelSceneBuilder
         label.sf = sf;
         label.text = hud.level;
 
+        hud.progress.sf = sf;
+        hud.progress.bp = bp;
+        hud.progress.goals = maps.goals;
+
         Guidance.GuideBuilder.Build(scene);
     }
 
