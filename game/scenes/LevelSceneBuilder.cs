@@ -171,6 +171,7 @@ public static class LevelSceneBuilder
         hud.progress.bp = bp;
         hud.progress.goals = maps.goals;
 
+        Ui.LevelCompleteBuilder.Build(scene, canvas.transform, sf, cm);
         Guidance.GuideBuilder.Build(scene);
     }
 
