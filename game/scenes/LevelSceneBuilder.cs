@@ -166,6 +166,13 @@ public static class LevelSceneBuilder
         var label = driverObject.AddComponent<LevelLabel>();
         label.sf = sf;
         label.text = hud.level;
+
+        hud.progress.sf = sf;
+        hud.progress.bp = bp;
+        hud.progress.goals = maps.goals;
+
+        Ui.LevelCompleteBuilder.Build(scene, canvas.transform, sf, cm);
+        Guidance.GuideBuilder.Build(scene);
     }
 
     private static void LinkPoint(Sites.Vigruzka vg, Sites.Sclad main, CharacterMechanic cm, Start_Finish sf, MyCamera mc, PlacesBuilder places)
