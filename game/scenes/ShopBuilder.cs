@@ -53,7 +53,8 @@ public sealed class ShopBuilder
             boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(-SceneKit.PriceClearance, 0, 0.7f), BoardCaptions[i]);
             // The next board pops up as the paid one goes.
             board.AddComponent<PopIn>().target = boardSigns[i].transform;
-            var priceAt = SceneLayout.LadderBoard + new Vector3(0, 2.1f, 1.3f);
+            // Left of the middle, so the cigarette count stays clear of the board's sign at the right.
+            var priceAt = SceneLayout.LadderBoard + new Vector3(-0.8f, 2.1f, 1.3f);
             if (i == 0)
             {
                 // The first step is paid at the upgrade table itself, beside the mat; the items land on the counter.
