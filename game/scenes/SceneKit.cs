@@ -67,6 +67,8 @@ public static class SceneKit
         var place = Group(scene, name, parent, at, active: false);
         Props.BuildSite(scene, place.transform, size);
         sign = Sign(scene, place.transform, new Vector3(size.X / 2 - 0.1f, 0, size.Y / 2 + 0.35f), caption);
+        // The sign pops up as the place appears.
+        place.AddComponent<PopIn>().target = sign.transform;
         return place;
     }
 

@@ -50,6 +50,8 @@ public sealed class ShopBuilder
             var board = SceneKit.Group(scene, "tablo" + i, t, boardAt, active: false);
             SceneKit.StandZone(scene, board.transform, BoardZones[i], SceneLayout.LadderBoard, size, Palette.PurchaseZone);
             boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(size.X / 2 + 0.35f, 0, 0.7f), BoardCaptions[i]);
+            // The next board pops up as the paid one goes.
+            board.AddComponent<PopIn>().target = boardSigns[i].transform;
             var priceAt = SceneLayout.LadderBoard + new Vector3(0, 2.1f, 1.3f);
             if (i == 0)
             {

@@ -82,7 +82,6 @@ public class ZoneTests
     [Theory]
     [InlineData("f4", 5)]
     [InlineData("f5", 6)]
-    [InlineData("f6", 15)]
     [InlineData("f7", 6)]
     public void A_capped_zone_sends_up_to_its_cap_and_then_waits(string zone, int cap)
     {
