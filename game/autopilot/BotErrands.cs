@@ -22,8 +22,12 @@ public sealed class BotErrands
     private const int StallTicks = 120;
 
     private readonly List<Bot> _bots = new();
+    private readonly Dictionary<Bot, Transform> _heads = new();
     private Sclad? _candyPile;
     private Bot? _bot;
+    // A bot the run could not feed (out of reach, or candy that never came) is left alone until it is no
+    // longer tired, so the planner is not sent back to it every tick.
+    private readonly HashSet<Bot> _givenUp = new();
     private int _stall, _lastCandy = -1;
 
     /// <summary>Whether the autopilot pays at this zone: the bot places are purchases too.</summary>
@@ -42,12 +46,16 @@ public sealed class BotErrands
     {
         _bots.Clear();
         foreach (var go in scene.Objects) go.GetComponents(_bots);
+        _heads.Clear();
+        foreach (var b in _bots)
+            if (scene.Find("Stickman_heads_sphere (" + b.bot + ")") is { } head) _heads[b] = head.transform;
         _candyPile = null;
         var piles = new List<Sclad>();
         foreach (var go in scene.Objects) go.GetComponents(piles);
         foreach (var p in piles)
             if (p.ledenSclad) _candyPile = p;
         _bot = null;
+        _givenUp.Clear();
     }
 
     /// <summary>A bot whose bar ran out: it works on to its next start and stands there, sign up, until fed.</summary>
@@ -60,7 +68,12 @@ public sealed class BotErrands
         Bot? best = null;
         foreach (var b in _bots)
         {
-            if (!IsTired(b)) continue;
+            if (!IsTired(b))
+            {
+                _givenUp.Remove(b);
+                continue;
+            }
+            if (_givenUp.Contains(b)) continue;
             if (best == null || b.speed < best.speed || b.speed == best.speed && b.bar.fillAmount < best.bar.fillAmount) best = b;
         }
         return best;
@@ -121,7 +134,11 @@ public sealed class BotErrands
         int candy = v.Carried(ItemKind.Candy) + (_candyPile?.countObject3 ?? 0);
         _stall = candy == _lastCandy ? _stall + 1 : 0;
         _lastCandy = candy;
-        if (_stall > StallTicks) return false;
+        if (_stall > StallTicks)
+        {
+            _givenUp.Add(_bot);
+            return false;
+        }
         return v.Carried(ItemKind.Candy) > 0 || CandyOnPile && v.free > 0;
     }
 
@@ -133,7 +150,10 @@ public sealed class BotErrands
         if (Fetching(v, pos))
             return Stand(pos, FarmView.Flat(_candyPile!.transform.position));
         // Candy flies off on every fifteenth contact with the bot's head, walking or standing: keep on it.
-        return Stand(pos, FarmView.Flat(_bot!.transform.position));
+        // The head, not the feet: a tired bot hangs it forward.
+        var bot = _bot!;
+        var at = _heads.TryGetValue(bot, out var head) ? head.position : bot.transform.position;
+        return Stand(pos, FarmView.Flat(at));
     }
 
     /// <summary>Still for the candy pile: fewer candies carried than the tired bots want, and more to take.</summary>
