@@ -102,7 +102,8 @@ public static class SceneLayout
     {
         at = FactoryUpgrade, size = new(2.8f, 2.8f),
         zone = FactoryUpgrade + new Vector3(0, 0, -0.5f), zoneSize = new(2.2f, 1.4f),
-        receiver = FactoryUpgrade + new Vector3(0, 0.9f, 0.8f), price = FactoryUpgrade + new Vector3(0, 2.4f, 0.8f),
+        // Two counts: left of the middle, so the cigarette count stays clear of the sign at the back right.
+        receiver = FactoryUpgrade + new Vector3(0, 0.9f, 0.8f), price = FactoryUpgrade + new Vector3(-0.7f, 2.4f, 0.8f),
     };
     public static PurchasePlace FieldPlace(Vector3 field) => new()
     {

@@ -112,6 +112,7 @@ public sealed class TickInvariants(Application app)
         Same(GameKeys.levelScore, sf.level, "level");
         Same(GameKeys.levelUpgrageScore, sf.levelUpgrage, "levelUpgrage");
         Same(GameKeys.fabricaTabakScore, sf.fabricaTabak, "fabricaTabak");
+        Same(GameKeys.maxBotScore, sf.maxBot, "maxBot");
         Same(GameKeys.circleScore, sf.mp.circle, "circle");
         foreach (var p in _piles)
         {

@@ -22,6 +22,8 @@ public sealed class StickmanPose : Behaviour
     public float swingLength = 0.42f;
     /// <summary>How tired the figure looks, 0 to 1: it hangs its head and shoulders. Set by whoever knows.</summary>
     public float droop;
+    /// <summary>The right hand holds something out front (the blade); without it both arms swing.</summary>
+    public bool holding = true;
 
     // The right arm reaches forward and a little inward to the top of the blade's shaft.
     private const float HoldPitch = -60f;
@@ -33,7 +35,7 @@ public sealed class StickmanPose : Behaviour
 
     [NotCopied] private Animator? _animator;
     [NotCopied] private int _kirkaSeen;
-    [NotCopied] private float _phase, _walk, _swing, _idle, _pace = 1f, _slump;
+    [NotCopied] private float _phase, _walk, _swing, _idle, _pace = 1f, _slump, _hold = 1f;
     [NotCopied] private Vector3 _lastPos;
     [NotCopied] private bool _hasLast;
     private Vector3 _bodyBase;
@@ -90,8 +92,10 @@ public sealed class StickmanPose : Behaviour
         legR.localRotation = Easing.AboutX(legSwing * s);
 
         float left = armSwing * s;
+        _hold += Math.Clamp((holding ? 1f : 0f) - _hold, -4f * dt, 4f * dt);
         // A tired figure lets the held arm sink toward hanging.
-        float right = HoldPitch * (1 - 0.6f * _slump) - armSwing * 0.35f * s;
+        float held = HoldPitch * (1 - 0.6f * _slump) - armSwing * 0.35f * s;
+        float right = held * _hold - armSwing * s * (1 - _hold);
         if (_swing > 0)
         {
             _swing -= dt;

@@ -72,6 +72,8 @@ public sealed class WorkerCrew : Behaviour
             _fill[i] = bot.fill;
             // Tired and standing, or tired on its way: either way it looks it.
             poses[i].droop = bot.proverkaYstalosti ? 1f : 0f;
+            // With the blade put away the right arm swings along.
+            poses[i].holding = bot.veterok.activeSelf;
             bool both = bot.scladError.activeSelf && bot.botError.activeSelf;
             if (both != _both[i])
             {
