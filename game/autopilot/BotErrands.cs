@@ -29,6 +29,7 @@ public sealed class BotErrands
     // longer tired, so the planner is not sent back to it every tick.
     private readonly HashSet<Bot> _givenUp = new();
     private int _stall, _lastCandy = -1;
+    private bool _standing;
 
     /// <summary>Whether the autopilot pays at this zone: the bot places are purchases too.</summary>
     public static bool Pays(ZoneRow row) => row.step == ZoneStep.Bot;
@@ -121,6 +122,7 @@ public sealed class BotErrands
         _bot = Tired();
         _stall = 0;
         _lastCandy = -1;
+        _standing = false;
         if (_bot == null) return false;
         return v.Carried(ItemKind.Candy) > 0 || (CandyOnPile && v.free > 0);
     }
@@ -130,9 +132,9 @@ public sealed class BotErrands
     {
         if (_bot != null && Fed(_bot)) _bot = Tired();
         if (_bot == null || !_bot.gameObject.activeInHierarchy || _bot.sf.sborKomand) return false;
-        // Candy carried or on the pile that does not move for a while: the run is stuck.
+        // Standing at the pile or the head while no candy moves for a while: the run is stuck.
         int candy = v.Carried(ItemKind.Candy) + (_candyPile?.countObject3 ?? 0);
-        _stall = candy == _lastCandy ? _stall + 1 : 0;
+        _stall = candy == _lastCandy && _standing ? _stall + 1 : 0;
         _lastCandy = candy;
         if (_stall > StallTicks)
         {
@@ -166,5 +168,9 @@ public sealed class BotErrands
         return carried == 0 || Vector2.Distance(pos, FarmView.Flat(_candyPile!.transform.position)) <= Reach + 0.05f;
     }
 
-    private static Vector2 Stand(Vector2 pos, Vector2 at) => Vector2.Distance(pos, at) <= Reach ? Vector2.Zero : Autopilot.Toward(pos, at);
+    private Vector2 Stand(Vector2 pos, Vector2 at)
+    {
+        _standing = Vector2.Distance(pos, at) <= Reach;
+        return _standing ? Vector2.Zero : Autopilot.Toward(pos, at);
+    }
 }

@@ -23,7 +23,8 @@ public class BotErrandsTests
         store.SetInt(GameKeys.countKonfetScore, 6);
         var app = new Application(new AppOptions { Headless = true, Autoplay = true, Store = store });
         GameSetup.Configure(app);
-        app.InputDrivers.Add(new AutopilotDriver());
+        var pilot = new AutopilotDriver();
+        app.InputDrivers.Add(pilot);
         app.LoadFirstScene(GameSetup.FirstScene);
         var bot = app.Scene.Find("Bot 2")!.GetComponent<Bot>()!;
         bot.fill = 0.001f;
@@ -37,6 +38,6 @@ public class BotErrandsTests
         Assert.False(bot.botError.activeSelf);
 
         while (store.GetInt(GameKeys.botScore) < 4 && ticks++ < 20000) app.Tick();
-        Assert.Equal(4, store.GetInt(GameKeys.botScore));
+        Assert.True(store.GetInt(GameKeys.botScore) == 4, $"bots {store.GetInt(GameKeys.botScore)}, the autopilot at {pilot.errand} after {ticks} ticks");
     }
 }
