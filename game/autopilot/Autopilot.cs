@@ -20,7 +20,7 @@ public sealed class Autopilot : IInputDriver
     /// <summary>Candy the autopilot keeps on the candy pile for the bots, when the candy factory stands.</summary>
     private const int CandyStock = 6;
 
-    private enum Errand { None, Deliver, Pickup, Harvest, Press, Wait }
+    private enum Errand { None, Deliver, Pickup, Harvest, Press, Wait, Bots }
 
     private AdCloser? _closer;
     private int _loads = -1;
@@ -28,6 +28,7 @@ public sealed class Autopilot : IInputDriver
     private readonly FarmView _view = new();
     private readonly Harvester _harvester = new();
     private readonly Detour _detour = new();
+    private readonly BotErrands _bots = new();
     private bool _ready;
 
     private Errand _errand;
@@ -56,6 +57,8 @@ public sealed class Autopilot : IInputDriver
             _ready = _view.Read(app.Scene);
             _detour.Read(app.Scene);
             _harvester.detour = _detour;
+            _bots.Read(app.Scene);
+            _bots.detour = _detour;
             _errand = Errand.None;
             _zone = null;
             _pile = null;
@@ -81,6 +84,8 @@ public sealed class Autopilot : IInputDriver
                 return Stand(pos, FarmView.Flat(_pile!.transform.position));
             case Errand.Harvest:
                 return _harvester.Steer(_view.fields, pos);
+            case Errand.Bots:
+                return _bots.Steer(_view, pos);
             case Errand.Press:
                 // On the button, then off it again: leaving is what uses it up.
                 var button = FarmView.Flat(_view.rewardButton!.transform.position);
@@ -120,6 +125,8 @@ public sealed class Autopilot : IInputDriver
                 return !v.cm.proNazh;
             case Errand.Wait:
                 return false;
+            case Errand.Bots:
+                return _bots.Going(v);
             default:
                 return false;
         }
@@ -141,6 +148,12 @@ public sealed class Autopilot : IInputDriver
         if (v.rewardButton is { activeInHierarchy: true } && !v.cm.proNazh && v.load == 0)
         {
             Go(Errand.Press);
+            return;
+        }
+        // A tired bot makes nothing until fed.
+        if (_bots.Choose(v))
+        {
+            Go(Errand.Bots);
             return;
         }
         bool full = v.free == 0;
@@ -228,7 +241,7 @@ public sealed class Autopilot : IInputDriver
         foreach (var z in _view.zones)
         {
             if (!FarmView.Shown(z) || !Useful(z)) continue;
-            int rank = z.isFeeder ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1;
+            int rank = _bots.Rank(z) ?? (z.isFeeder ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1);
             if (rank < bestRank)
             {
                 best = z;
@@ -282,7 +295,7 @@ public sealed class Autopilot : IInputDriver
         var f5 = Find("f5");
         if (f5 == null || !FarmView.Shown(f5) || _view.candyPile == null) return 0;
         int stock = _view.candyPile.countObject3 + _view.cm.vigruzkaf5;
-        return Math.Min(Math.Max(0, CandyStock - stock), _view.Wants(f5, ItemKind.Crop));
+        return Math.Min(Math.Max(0, Math.Max(CandyStock, _bots.CandyWanted) - stock), _view.Wants(f5, ItemKind.Crop));
     }
 
     /// <summary>Crop that shown places want now: purchases, the goal, the feeder and the candy factory.</summary>

@@ -33,14 +33,16 @@ public sealed class BotsBuilder
     public const float FirstRowZ = -4.9f;
     public const float RowStep = 0.5f;
     public const int Rows = 7;
-    public static readonly float[] Columns = [-0.3f, 0.3f];
+    public static readonly float[] Columns = [-0.34f, 0f, 0.34f];
     public const float BushScale = 0.55f;
     public static int Bushes => Rows * Columns.Length;
     /// <summary>The most one run can load (first cut and every tenth), and one spare.</summary>
     public static int BackSize => (Bushes + 9) / 10 + 1;
     public static readonly Vector3 DropOffZoneSize = new(Count * LaneStep + 1f, 2f, 1.2f);
-    public static readonly Vector3 Gathering = new(6.2f, 0, -0.6f);
-    public const float Drain = 1f / (60 * 75); // a full bar lasts 75 s of work
+    /// <summary>In front of the goal truck and clear of its way off, so the camera's last look at the truck
+    /// also sees the workers arrive and vanish.</summary>
+    public static readonly Vector3 Gathering = new(8.6f, 0, 0.8f);
+    public const float Drain = 1f / (60 * 150); // a full bar lasts 150 s of work, a candy 45 s
 
     public static readonly int[] PointOf = [0, 2, 4, 5, 104, 105, 106, 107, 108, 109];
     public static readonly int[] PriceOf = [0, 4, 5, 8, 8, 8, 8, 10, 12, 15];
