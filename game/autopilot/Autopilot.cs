@@ -28,6 +28,16 @@ public sealed class Autopilot : IInputDriver
     private readonly FarmView _view = new();
     private readonly Harvester _harvester = new();
     private bool _ready;
+    /// <summary>Set for a seeded autopilot (balance reports): it then picks among equally good places at random
+    /// and sometimes hands over a back that is not quite full. Null plays the same way every time.</summary>
+    private readonly Random? _vary;
+    private int _fullEnough = FarmView.FullLoad;
+
+    public Autopilot()
+    {
+    }
+
+    public Autopilot(int seed) => _vary = new Random(seed);
 
     private Errand _errand;
     private FarmView.Zone? _zone;
@@ -166,7 +176,7 @@ public sealed class Autopilot : IInputDriver
         var best = BestZone();
         bool gatherCrop = moreCrop && Harvester.AnyField(v.fields);
         // A back that is not full yet goes on gathering crop unless it already holds what the places want.
-        if (best != null && (!gatherCrop || v.load >= FarmView.FullLoad))
+        if (best != null && (!gatherCrop || v.load >= _fullEnough))
         {
             _zone = best;
             Go(Errand.Deliver);
@@ -204,6 +214,7 @@ public sealed class Autopilot : IInputDriver
 
     private void Go(Errand e)
     {
+        if (_vary != null && e != _errand) _fullEnough = FarmView.FullLoad - _vary.Next(0, 5);
         _errand = e;
         _said = null;
         _harvester.Reset();
@@ -226,7 +237,8 @@ public sealed class Autopilot : IInputDriver
         {
             if (!FarmView.Shown(z) || !Useful(z)) continue;
             int rank = z.isFeeder ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1;
-            if (rank < bestRank)
+            // Seeded, a place as good as the best so far takes its turn half the time.
+            if (rank < bestRank || (rank == bestRank && _vary != null && _vary.Next(2) == 0))
             {
                 best = z;
                 bestRank = rank;
