@@ -20,13 +20,14 @@ public sealed class Autopilot : IInputDriver
     /// <summary>Candy the autopilot keeps on the candy pile for the bots, when the candy factory stands.</summary>
     private const int CandyStock = 6;
 
-    private enum Errand { None, Deliver, Pickup, Harvest, Press, Wait }
+    private enum Errand { None, Deliver, Pickup, Harvest, Press, Wait, Bots }
 
     private AdCloser? _closer;
     private int _loads = -1;
     private Application _app = null!;
     private readonly FarmView _view = new();
     private readonly Harvester _harvester = new();
+    private readonly BotErrands _bots = new();
     private bool _ready;
     /// <summary>Set for a seeded autopilot (balance reports): it then picks among equally good places at random
     /// and sometimes hands over a back that is not quite full. Null plays the same way every time.</summary>
@@ -63,6 +64,7 @@ public sealed class Autopilot : IInputDriver
         {
             _loads = app.Scenes.loads;
             _ready = _view.Read(app.Scene);
+            _bots.Read(app.Scene);
             _errand = Errand.None;
             _zone = null;
             _pile = null;
@@ -88,6 +90,8 @@ public sealed class Autopilot : IInputDriver
                 return Stand(pos, FarmView.Flat(_pile!.transform.position));
             case Errand.Harvest:
                 return _harvester.Steer(_view.fields, pos);
+            case Errand.Bots:
+                return _bots.Steer(_view, pos);
             case Errand.Press:
                 // On the button, then off it again: leaving is what uses it up.
                 var button = FarmView.Flat(_view.rewardButton!.transform.position);
@@ -127,6 +131,8 @@ public sealed class Autopilot : IInputDriver
                 return !v.cm.proNazh;
             case Errand.Wait:
                 return false;
+            case Errand.Bots:
+                return _bots.Going(v);
             default:
                 return false;
         }
@@ -148,6 +154,12 @@ public sealed class Autopilot : IInputDriver
         if (v.rewardButton is { activeInHierarchy: true } && !v.cm.proNazh && v.load == 0)
         {
             Go(Errand.Press);
+            return;
+        }
+        // A tired bot makes nothing until fed.
+        if (_bots.Choose(v))
+        {
+            Go(Errand.Bots);
             return;
         }
         bool full = v.free == 0;
@@ -236,7 +248,7 @@ public sealed class Autopilot : IInputDriver
         foreach (var z in _view.zones)
         {
             if (!FarmView.Shown(z) || !Useful(z)) continue;
-            int rank = z.isFeeder ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1;
+            int rank = _bots.Rank(z) ?? (z.isFeeder ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1);
             // Seeded, a place as good as the best so far takes its turn half the time.
             if (rank < bestRank || (rank == bestRank && _vary != null && _vary.Next(2) == 0))
             {
@@ -291,7 +303,7 @@ public sealed class Autopilot : IInputDriver
         var f5 = Find("f5");
         if (f5 == null || !FarmView.Shown(f5) || _view.candyPile == null) return 0;
         int stock = _view.candyPile.countObject3 + _view.cm.vigruzkaf5;
-        return Math.Min(Math.Max(0, CandyStock - stock), _view.Wants(f5, ItemKind.Crop));
+        return Math.Min(Math.Max(0, Math.Max(CandyStock, _bots.CandyWanted) - stock), _view.Wants(f5, ItemKind.Crop));
     }
 
     /// <summary>Crop that shown places want now: purchases, the goal, the feeder and the candy factory.</summary>

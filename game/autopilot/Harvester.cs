@@ -14,17 +14,23 @@ public sealed class Harvester
     private const float OutsideMargin = 1.2f;
     private const int StuckTicks = 240;
     private const int DodgeTicks = 45;
+    /// <summary>Ticks of waiting beside a bare, unfenced field before walking through it once.</summary>
+    private const int ReenterTicks = 120;
 
     private Transform? _target;
     private int _targetTicks;
     private int _dodge;
     private Vector2 _dodgeDir;
+    private int _waited;
+    private bool _reenter;
 
     public void Reset()
     {
         _target = null;
         _targetTicks = 0;
         _dodge = 0;
+        _waited = 0;
+        _reenter = false;
     }
 
     /// <summary>Whether any shown field has a bush to cut now or soon.</summary>
@@ -49,6 +55,17 @@ public sealed class Harvester
             if (!cut && NearestBush(f, pos) != null && d < openD) (open, openD) = (f, d);
             if (cut && d < bareD) (bare, bareD) = (f, d);
         }
+        // A field renews when the character leaves it after its last bush fell; if that bush fell while the
+        // character was already outside, only walking in and out again renews it.
+        bool unfencedBare = bare != null && bare.countKust >= MyPole.BushesPerSet && !bare.proverkaPerez;
+        if (!unfencedBare) _waited = 0;
+        if (_reenter && unfencedBare && open == null)
+        {
+            if (!Inside(bare!, pos, -0.5f)) return Autopilot.Toward(pos, Centre(bare!));
+            _reenter = false;
+            _waited = 0;
+        }
+        else _reenter = false;
         if (bare != null && Inside(bare, pos, OutsideMargin - 0.05f))
             return Autopilot.Toward(pos, OutsidePoint(bare, pos));
         if (open != null)
@@ -59,6 +76,7 @@ public sealed class Harvester
         if (bare == null) return Vector2.Zero;
         var (bmin, bmax) = Bounds(bare);
         var wait = Vector2.Clamp(pos, bmin - new Vector2(OutsideMargin), bmax + new Vector2(OutsideMargin));
+        if (unfencedBare && ++_waited > ReenterTicks) _reenter = true;
         return Vector2.Distance(pos, wait) < 0.1f ? Vector2.Zero : Autopilot.Toward(pos, wait);
     }
 
@@ -115,6 +133,12 @@ public sealed class Harvester
         var c = field.transform.position + (box?.center ?? Vector3.Zero);
         var size = box?.size ?? Vector3.One;
         return (new Vector2(c.X - size.X / 2, c.Z - size.Z / 2), new Vector2(c.X + size.X / 2, c.Z + size.Z / 2));
+    }
+
+    private static Vector2 Centre(MyPole field)
+    {
+        var (min, max) = Bounds(field);
+        return (min + max) / 2;
     }
 
     private static bool Inside(MyPole field, Vector2 p, float margin)

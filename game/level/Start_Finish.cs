@@ -61,6 +61,7 @@ public sealed class Start_Finish : Behaviour
         level = prefs.GetInt(GameKeys.levelScore);
         levelUpgrage = prefs.GetInt(GameKeys.levelUpgrageScore);
         bot = prefs.GetInt(GameKeys.botScore);
+        countBot = Bots.BotPurchase.CountBotFor(bot);
         maxBot = prefs.GetInt(GameKeys.maxBotScore);
         mp.circle = prefs.GetInt(GameKeys.circleScore);
         poleVtoroe = prefs.GetInt(GameKeys.poleVtoroeScore);

@@ -135,15 +135,8 @@ public sealed class FactoryBuilder
             travaObj[i] = SceneKit.Item(scene, hopper.transform, "travaObj " + i, ItemKind.Crop, at, 0.7f);
             travaObj[i].SetActive(false);
         }
-        // The two stages: a crop sinks from the hopper into the machine, then a cigarette slides down the chute.
-        var mouth = machine.hopper.transform.localPosition;
-        kapsulaAmim1 = SceneKit.Item(scene, t, "kapsulaAmim1", ItemKind.Crop, mouth, 0.8f);
-        spusk1 = Stage(kapsulaAmim1, "spusk1", mouth, mouth - new Vector3(0, 0.9f, 0));
-        kapsulaAmim1.SetActive(false);
-        var outlet = machine.outlet.transform.localPosition;
-        kapsulaAmim2 = SceneKit.Item(scene, t, "kapsulaAmim2", ItemKind.Cigarette, outlet + new Vector3(-0.9f, 0.55f, 0), 0.8f);
-        spusk2 = Stage(kapsulaAmim2, "spusk2", outlet + new Vector3(-0.9f, 0.55f, 0), outlet + new Vector3(0, 0.1f, 0));
-        kapsulaAmim2.SetActive(false);
+        // The machine's art brings its two stages: the crop dropping in and the cigarette sliding out.
+        (kapsulaAmim1, kapsulaAmim2, spusk1, spusk2) = (machine.kapsulaAmim1, machine.kapsulaAmim2, machine.spusk1, machine.spusk2);
         fermEnerg = farmMachine.AddComponent<FermEnerg>();
         fermEnerg.oj = feeder;
         fermEnerg.travaObj = travaObj;
@@ -195,14 +188,6 @@ public sealed class FactoryBuilder
         candyFactory.konfetObj = candyPile.Object;
         candyFactory.particleTruba = particleTruba;
         candyPile.fl = candyFactory;
-    }
-
-    /// <summary>A stage of the farm machine: its item moves from one place to another, on its own player.</summary>
-    private static AnimationPlayer Stage(GameObject item, string name, Vector3 from, Vector3 to)
-    {
-        var player = item.AddComponent<AnimationPlayer>();
-        player.AddClip(new AnimationClip(name).Track("", [0f, 1.4f], positions: [from, to]), asDefault: true);
-        return player;
     }
 
     /// <summary>The links to the character, the level driver and the camera.</summary>

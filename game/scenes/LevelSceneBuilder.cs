@@ -2,6 +2,7 @@ using System.Numerics;
 using Farmstack.Game.Camera;
 using Farmstack.Game.Level;
 using Farmstack.Game.Player;
+using Farmstack.Game.Scenes.Art;
 using Farmstack.Platform.Maths;
 using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
@@ -131,6 +132,10 @@ public static class LevelSceneBuilder
         factories.candyPoint.magazin = factories.fabricaKonfetObj;
         shop.LinkPoints(factories, places, vg => LinkPoint(vg, main, cm, sf, mc, places));
         factories.Link(cm, sf, mc);
+        // Confetti and a chime where a purchase is paid.
+        var fanfare = PurchaseFanfare.Build(scene, null);
+        fanfare.points = [factories.candyPoint, factories.field2Point, factories.field3Point, factories.upgradePoint, .. shop.points[1..].Select(p => p!)];
+        fanfare.tables = [shop.table, factories.factoryTable];
         (shop.table.sl, shop.table.cm, shop.table.sf, shop.table.mc) = (main, cm, sf, mc);
 
         // The character's signs and reward button.
@@ -161,6 +166,13 @@ public static class LevelSceneBuilder
         var label = driverObject.AddComponent<LevelLabel>();
         label.sf = sf;
         label.text = hud.level;
+
+        hud.progress.sf = sf;
+        hud.progress.bp = bp;
+        hud.progress.goals = maps.goals;
+
+        Ui.LevelCompleteBuilder.Build(scene, canvas.transform, sf, cm);
+        Guidance.GuideBuilder.Build(scene);
     }
 
     private static void LinkPoint(Sites.Vigruzka vg, Sites.Sclad main, CharacterMechanic cm, Start_Finish sf, MyCamera mc, PlacesBuilder places)

@@ -124,7 +124,9 @@ public sealed class Vigruzka : Behaviour
         }
         else if (string.Equals(tag, ItemKind.BotCropTag, StringComparison.Ordinal))
         {
-            if (sl.countObject <= 19)
+            // A count driven below 0 (a damaged store) starts the pile again from empty.
+            if (sl.countObject < 0) sl.countObject = 0;
+            if (sl.countObject <= 19 && sl.countObject < sl.Object.Length)
             {
                 sl.Object[sl.countObject].SetActive(true);
                 sl.countObject++;
@@ -198,6 +200,9 @@ public sealed class Vigruzka : Behaviour
         {
             case 0 or 30 or 31 or 32 or 33:
                 sf.Restart();
+                break;
+            case 2 or 4 or 5 or >= 104 and <= 109:
+                BotPurchase.Complete(this);
                 break;
             case 6:
                 prefs.SetInt(GameKeys.fabricaKonfetScore, 1);

@@ -143,8 +143,12 @@ public sealed class Application : IDisposable
         });
     }
 
-    /// <summary>One fixed tick: input snapshot, fixed step, contacts, per-frame steps, due delayed calls,
-    /// camera step; then removals and any scene load that was asked for.
+    /// <summary>One fixed tick, in this order: web results and the services' tickers (these run also while the game
+    /// is held by an ad or a menu, with the UI pointer routing and nothing else) → input snapshot, then the input
+    /// drivers (the autopilot) → start steps still owed → fixed step → contacts (begin, then continue, then end) →
+    /// UI pointer routing → per-frame step of every active behaviour in scene order → delayed calls that are due →
+    /// coroutines → camera step; then objects destroyed during the tick are removed and a scene load asked for
+    /// during it happens. The host renders after the tick.
     /// The tick's store writes are one batch: an arrival that meets a quota and the completion it starts become
     /// durable together at the end of the tick, or not at all if the tick fails or the process dies inside it.</summary>
     public void Tick()

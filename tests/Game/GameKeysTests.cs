@@ -6,14 +6,12 @@ namespace Farmstack.Tests.Game;
 public class GameKeysTests
 {
     [Fact]
-    public void The_catalogue_holds_65_distinct_keys_each_in_exactly_one_family()
+    public void The_game_keeps_exactly_the_65_keys_of_its_save_format_spelt_as_saved()
     {
+        var written = new[] { "levelScore" }.Concat(WrittenKeys.ResetAtLevelEnd).Concat(WrittenKeys.Kept).ToList();
+        Assert.Equal(65, written.Distinct(StringComparer.Ordinal).Count());
         var declared = typeof(GameKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
-        Assert.Equal(65, declared.Distinct().Count());
-        Assert.Equal(declared.OrderBy(k => k), GameKeys.All.OrderBy(k => k));
-        Assert.Empty(GameKeys.ResetAtLevelEnd.Intersect(GameKeys.Kept));
-        Assert.Equal(23, GameKeys.ResetAtLevelEnd.Length);
-        Assert.All(declared, k => Assert.EndsWith("Score", k));
+            .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
+        Assert.Equal(written.OrderBy(k => k, StringComparer.Ordinal), declared.OrderBy(k => k, StringComparer.Ordinal));
     }
 }

@@ -93,6 +93,79 @@ public class LevelDriverTests
         Assert.False(sf.fabricaByKonfetObj!.activeSelf);
         Assert.Equal(9, run.cm.vigruzkaf4Max);
         Assert.Equal("0/10", sf.oj!.countElement.text);
+        var upgrade = sf.vg!;
+        Assert.Same(upgrade.startColor, upgrade.colorObj!.GetComponent<Farmstack.Platform.Rendering.MeshRenderer>()!.material);
+        // Only the scene is put back: the upgrade's place is hidden by the ladder display, not by the restore.
+        Assert.Equal(2, run.store.GetInt(GameKeys.fabricaTabakScore));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void With_every_step_paid_the_ladder_display_shows_the_purchase_places_and_what_was_bought_replaces_them(int tobacco)
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt(GameKeys.levelScore, 5);
+            s.SetInt(GameKeys.circleScore, 1);
+            s.SetInt(GameKeys.levelUpgrageScore, 6);
+            s.SetInt(GameKeys.poleVtoroeScore, 1);
+            s.SetInt(GameKeys.poleTretieScore, 1);
+            s.SetInt(GameKeys.fabricaTabakScore, tobacco);
+            s.SetInt(GameKeys.fabricaKonfetScore, 1);
+        });
+        var sf = run.sf;
+        foreach (var bought in new[] { sf.poleObj2, sf.poleObj3, sf.fabricaTabakObj, sf.fabricaKonfetObj })
+            Assert.True(bought!.activeSelf, bought.name);
+        foreach (var place in new[] { sf.poleByObj2, sf.poleByObj3, sf.fabricaByTabakObj, sf.fabricaByKonfetObj })
+            Assert.False(place!.activeSelf, place.name);
+        // The upgrade's place stays on offer until the upgrade is bought.
+        Assert.Equal(tobacco == 1, sf.fabricaUpgTabakObj!.activeSelf);
+    }
+
+    [Fact]
+    public void A_second_Restart_in_the_same_level_changes_nothing()
+    {
+        var run = new SceneRun();
+        int loads = run.app.Scenes.loads;
+        run.app.Enter(run.sf.Restart);
+        run.app.RunSeconds(1f);
+        run.app.Enter(run.sf.Restart);
+        run.app.RunSeconds(6f);
+        Assert.Equal(2, run.store.GetInt(GameKeys.levelScore));
+        Assert.Equal(1, run.app.Log.Count("2"));
+        Assert.Equal(loads + 1, run.app.Scenes.loads);
+    }
+
+    [Fact]
+    public void What_the_piles_and_the_candy_factory_make_after_the_level_is_won_does_not_start_the_next_level()
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt(GameKeys.levelScore, 3);
+            s.SetInt(GameKeys.fabricaTabakScore, 1);
+            s.SetInt(GameKeys.fabricaKonfetScore, 1);
+            s.SetInt(GameKeys.countKonfetScore, 4);
+            s.SetInt(GameKeys.countObject3Score, 4);
+        });
+        var sf = run.sf;
+        var candy = sf.fl!;
+        Assert.Equal(4, candy.countKonfet);
+        run.app.Enter(sf.Restart);
+        Assert.Equal(0, run.store.GetInt(GameKeys.countKonfetScore));
+
+        // A candy place and the farm machine finish in the seconds before the reload, as they do in play.
+        run.app.RunSeconds(2f);
+        run.app.Enter(candy.ZagruzkaObh);
+        var farmPile = run.app.Scene.Find("energySclad")!.GetComponent<Farmstack.Game.Sites.Sclad>()!;
+        run.app.Enter(farmPile.Dobavlenie);
+        Assert.Equal(5, run.store.GetInt(GameKeys.countKonfetScore));
+
+        int loads = run.app.Scenes.loads;
+        run.app.RunSeconds(3.1f);
+        Assert.Equal(loads + 1, run.app.Scenes.loads);
+        foreach (var key in new[] { "countKonfetScore", "countObjectScore", "countObject2Score", "countObject3Score" })
+            Assert.Equal(0, run.store.GetInt(key));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class LevelFlowTests
         store.SetInt(GameKeys.vigruzkaTrava9BotScore, 12);
         store.SetInt(GameKeys.pereclMashinaScore, 1);
         var kept = new Dictionary<string, int>();
-        foreach (var k in GameKeys.Kept) kept[k] = store.GetInt(k);
+        foreach (var k in WrittenKeys.Kept) kept[k] = store.GetInt(k);
         var app = Start(store);
         int loadsAtStart = app.Scenes.loads;
         bool loggedTwoOnFinish = false;
@@ -44,7 +44,7 @@ public class LevelFlowTests
             ticks++;
         }
         Assert.True(store.GetInt(GameKeys.levelScore) == 2, $"level 1 not finished in {ticks} ticks");
-        foreach (var k in GameKeys.ResetAtLevelEnd) Assert.Equal(0, store.GetInt(k));
+        foreach (var k in WrittenKeys.ResetAtLevelEnd) Assert.Equal(0, store.GetInt(k));
         foreach (var (k, v) in kept) Assert.Equal(v, store.GetInt(k));
         Assert.True(loggedTwoOnFinish);
 

@@ -134,13 +134,30 @@ public class PurchasePointTests
         Assert.Equal((31, 19), (again.vg.kapsuls, again.vg.kapsulsOstatok));
     }
 
+    [Fact]
+    public void A_cigarette_reaching_a_goal_whose_cigarettes_are_paid_is_caught_and_not_counted()
+    {
+        var p = Build(31, seed: s =>
+        {
+            s.SetInt(GameKeys.kapsulsStatok1Score, 10);
+            s.SetInt(GameKeys.kapsulsOstatok1Score, 60);
+            s.SetInt(GameKeys.kapsulsStatok2Score, 30);
+        });
+        var late = p.rig.Drop(ItemKind.CigaretteTag);
+        Assert.False(late.activeSelf);
+        Assert.Equal(0, p.rig.main.slot);
+        Assert.Equal((30, 0), (p.vg.kapsuls1, p.vg.kapsulsOstatok1));
+        Assert.Equal(30, p.rig.store.GetInt(GameKeys.kapsulsStatok2Score));
+        Assert.Equal("0", p.vg.countElement1!.text);
+    }
+
     // Saved sent count and delivered count for each kind → the sent counts after the point loads.
     [Theory]
     [InlineData(7, 12, 9, 12, 9)]
     [InlineData(7, 15, 10, 12, 9)]
     [InlineData(7, 5, 3, 12, 9)]
     [InlineData(30, 40, 15, 33, 14)]
-    [InlineData(0, 7, 0, 5, 0)]
+    [InlineData(0, 7, 3, 5, 0)]
     public void Items_sent_but_never_booked_by_their_point_may_be_sent_again(int nomer, int sentCrop, int sentCig, int deliveredCrop, int deliveredCig)
     {
         var (cropSent, cigSent, cropDelivered, cigDelivered) = nomer switch
@@ -268,6 +285,27 @@ public class PurchasePointTests
         Assert.Equal(maxBot, store.GetInt(GameKeys.maxBotScore));
     }
 
+    [Theory]
+    // point, the level's limit → the board on show after it is paid (-1: none)
+    [InlineData(7, 1, -1)]
+    [InlineData(7, 2, 2)]
+    [InlineData(8, 2, -1)]
+    [InlineData(11, 3, -1)]
+    [InlineData(12, 5, 5)]
+    [InlineData(14, 5, -1)]
+    [InlineData(15, 6, -1)]
+    public void A_paid_step_shows_the_next_board_only_while_the_level_allows_that_step(int nomer, int limit, int board)
+    {
+        var c = CompletionRows.First(r => r.nomer == nomer);
+        var p = OneShort(c, limit);
+        // Point 11's board is the purchase place it hides.
+        if (nomer == 11) p.vg.pokupkaPole2 = p.sm.tablo[3];
+        p.rig.Crop();
+        Assert.Equal(c.step + 1, p.rig.store.GetInt(GameKeys.levelUpgrageScore));
+        for (int b = 0; b < 7; b++)
+            Assert.True((b == board) == p.sm.tablo[b].activeSelf, $"board {b}");
+    }
+
     [Fact]
     public void A_step_paid_in_an_earlier_level_shows_its_price_again_but_never_completes_again()
     {
@@ -356,6 +394,10 @@ public class PurchasePointTests
             var stop = s.Create("start");
             stop.transform.position = end.transform.position;
             stop.AddComponent<BoxCollider>().size = new Vector3(0.4f, 2, 0.4f);
+            // Anything else on his way does not stop him.
+            var stranger = s.Create("tablo");
+            stranger.transform.position = new Vector3(1, 0, 0);
+            stranger.AddComponent<BoxCollider>().size = new Vector3(0.4f, 2, 0.4f);
             face = s.Create("EndPoint2").transform;
             face.position = new Vector3(4, 0, 6);
             var keeper = s.Create("ShopMan");
@@ -372,9 +414,15 @@ public class PurchasePointTests
         });
         sf.levelUpgrage = steps;
         sf.levelUpgrageMax = limit;
-        app.RunSeconds(1f);
+        var start = man.transform.forward;
+        app.Tick();
+        // He turns toward where he walks a little each frame, not at once.
+        Assert.True(Vector3.Dot(man.transform.forward, Vector3.UnitX) < 0.9f);
+        Assert.NotEqual(start, man.transform.forward);
+        app.RunSeconds(1f - 1 / 60f);
         Assert.False(man.posStart);
         Assert.InRange(man.transform.position.X, 1.9f, 2.1f);
+        Assert.True(Vector3.Dot(man.transform.forward, Vector3.UnitX) > 0.99f);
         Assert.Equal(0, Rigs.ActiveCount(man.tablo));
 
         app.RunSeconds(1.5f);

@@ -35,7 +35,7 @@ public class SavedGoalTests
         app.Run(2);
 
         Assert.Equal(level + 1, store.GetInt(GameKeys.levelScore));
-        foreach (var k in GameKeys.ResetAtLevelEnd) Assert.Equal(0, store.GetInt(k));
+        foreach (var k in WrittenKeys.ResetAtLevelEnd) Assert.Equal(0, store.GetInt(k));
         app.RunSeconds(5.2f);
         Assert.Equal(level + 1, app.Scene.FindObjectOfType<Start_Finish>()!.level);
     }

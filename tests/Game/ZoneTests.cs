@@ -82,13 +82,51 @@ public class ZoneTests
     [Theory]
     [InlineData("f4", 5)]
     [InlineData("f5", 6)]
-    [InlineData("f6", 15)]
     [InlineData("f7", 6)]
     public void A_capped_zone_sends_up_to_its_cap_and_then_waits(string zone, int cap)
     {
         var p = InZone(zone, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1);
         p.app.Run(5 * 15);
         Assert.Equal(cap, 15 - p.bp.countMar);
+    }
+
+    // zone, crop counter and cap, cigarette counter and cap (null: crop only), saved keys (null: none), code
+    public static TheoryData<string, string, int, string?, int, bool, int> PurchaseCaps => new()
+    {
+        { "PokupkaKonfet", "vigruzkaTravaByLed", 15, "vigruzkaTabakByLed", 10, true, 6 },
+        { "PokupkaPole2", "vigruzkaTravaPokupkaPole2", 20, "vigruzkaTabakPokupkaPole2", 10, true, 6 },
+        { "PokupkaPole3", "vigruzkaTravaPokupkaPole3", 30, "vigruzkaTabakPokupkaPole3", 15, true, 6 },
+        { "PokupkaUpgTab", "vigruzkaTravaPokupkaUpgTab", 25, "vigruzkaTabakPokupkaUpgTab", 10, true, 6 },
+        { "Pokupka6Bot", "vigruzkaTrava6Bot", 25, "vigruzkaTabak6Bot", 10, true, 6 },
+        { "Pokupka9Bot", "vigruzkaTrava9Bot", 50, "vigruzkaTabak9Bot", 20, true, 6 },
+        { "UpgradeFabKos", "vigruzkaTravaUpg", 20, "vigruzkaTabakUpg", 10, true, 32 },
+        { "fabLed1", "vigruzkaTravaLed", 5, "vigruzkaTabakLed", 5, false, 19 },
+        { "osnovaPole2", "vigruzkaPole2", 5, null, 0, false, 31 },
+        { "osnovaPole3", "vigruzkaPole3", 10, null, 0, false, 33 },
+        { "ByCandy", "vigruzkaByCandyTrava", 20, "vigruzkaByCandyTabak", 15, false, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PurchaseCaps))]
+    public void A_purchase_zone_sends_each_kind_up_to_the_price_of_its_point(string zone, string crop, int cropCap, string? cig, int cigCap,
+        bool saved, int code)
+    {
+        var p = InZone(zone, 1, 1, 2, 2);
+        var fields = typeof(Farmstack.Game.Player.CharacterMechanic);
+        int Get(string name) => (int)fields.GetField(name)!.GetValue(p.cm)!;
+        void Set(string name, int v) => fields.GetField(name)!.SetValue(p.cm, v);
+        Set(crop, cropCap - 1);
+        if (cig != null) Set(cig, cigCap - 1);
+
+        p.app.Run(15);
+        // One more of each kind leaves, then the price is met and the rest stays on the back.
+        Assert.Equal(cropCap, Get(crop));
+        Assert.Equal(1, p.bp.countMar);
+        Assert.Equal(cig != null ? 1 : 2, p.bp.countSig);
+        if (cig != null) Assert.Equal(cigCap, Get(cig));
+        Assert.Equal(saved ? cropCap : 0, p.app.Prefs.GetInt(crop + "Score"));
+        if (cig != null) Assert.Equal(saved ? cigCap : 0, p.app.Prefs.GetInt(cig + "Score"));
+        Assert.Equal(code, p.cm.nomer);
     }
 
     [Fact]

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Farmstack.Game.Carry;
+
+namespace Farmstack.Game.Guidance;
+
+/// <summary>The next useful spot for the player, from a <see cref="GuideSituation"/>. In order: a tired bot
+/// while candy is carried (it stands still until fed); the place that wants what is carried once the back is
+/// full, holds all that place still wants, or nothing more can be gathered (a purchase first, the cheapest;
+/// then a station; then the goal truck); otherwise a pile holding a wanted kind, the nearest; otherwise an
+/// open field while crop is wanted. It only reads: no rule depends on it.</summary>
+public static class GuideChoice
+{
+    public static GuideTarget Choose(GuideSituation s)
+    {
+        if (s.candy > 0 && s.tiredBots.Count > 0)
+            return new GuideTarget(GuideKind.Bot, "", Nearest(s.tiredBots, s.player));
+
+        int best = BestPlace(s);
+        bool canGather = Gather(s, out var gather);
+        if (best >= 0)
+        {
+            var p = s.places[best];
+            int deliverable = Math.Min(s.crop, p.wantCrop) + Math.Min(s.cigarettes, p.wantCigarettes);
+            if (s.room <= 0 || deliverable >= p.wantCrop + p.wantCigarettes || !canGather)
+                return new GuideTarget(GuideKind.Place, p.name, p.at);
+        }
+        return canGather ? gather : GuideTarget.None;
+    }
+
+    /// <summary>The index of the place to hand the load to, or −1 when no shown place wants anything carried.</summary>
+    private static int BestPlace(GuideSituation s)
+    {
+        int best = -1, bestRank = int.MaxValue, bestPrice = int.MaxValue;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < s.places.Count; i++)
+        {
+            var p = s.places[i];
+            bool useful = (s.crop > 0 && p.wantCrop > 0) || (s.cigarettes > 0 && p.wantCigarettes > 0);
+            if (!useful) continue;
+            int rank = (int)p.role;
+            // Among purchases the cheapest: it opens something soonest. Stations and the goal have one each.
+            int price = p.role == PlaceRole.Purchase ? p.wantCrop + p.wantCigarettes : 0;
+            float d = Flat(p.at - s.player);
+            if (rank < bestRank || (rank == bestRank && (price < bestPrice || (price == bestPrice && d < bestDistance))))
+            {
+                (best, bestRank, bestPrice, bestDistance) = (i, rank, price, d);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Where to fill the back: the nearest pile of a kind still wanted, else an open field while crop is.</summary>
+    private static bool Gather(GuideSituation s, out GuideTarget target)
+    {
+        target = GuideTarget.None;
+        if (s.room <= 0) return false;
+        int wantCrop = 0, wantCig = 0;
+        foreach (var p in s.places)
+        {
+            wantCrop += p.wantCrop;
+            wantCig += p.wantCigarettes;
+        }
+        bool crop = wantCrop > s.crop, cig = wantCig > s.cigarettes, candy = s.tiredBots.Count > 0 && s.candy == 0;
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < s.piles.Count; i++)
+        {
+            var pile = s.piles[i];
+            if (pile.count <= 0) continue;
+            bool wanted = pile.kind switch { ItemKind.Crop => crop, ItemKind.Cigarette => cig, _ => candy };
+            if (!wanted) continue;
+            float d = Flat(pile.at - s.player);
+            if (d < bestDistance) (best, bestDistance) = (i, d);
+        }
+        if (best >= 0)
+        {
+            target = new GuideTarget(GuideKind.Pile, s.piles[best].name, s.piles[best].at);
+            return true;
+        }
+        if (crop && s.hasField)
+        {
+            target = new GuideTarget(GuideKind.Field, "", s.field);
+            return true;
+        }
+        return false;
+    }
+
+    private static Vector3 Nearest(List<Vector3> points, Vector3 from)
+    {
+        var best = points[0];
+        for (int i = 1; i < points.Count; i++)
+            if (Flat(points[i] - from) < Flat(best - from)) best = points[i];
+        return best;
+    }
+
+    private static float Flat(Vector3 v) => v.X * v.X + v.Z * v.Z;
+}

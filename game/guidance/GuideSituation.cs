@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Farmstack.Game.Guidance;
+
+/// <summary>What a place on the farm is to the player, for choosing where to send them next.</summary>
+public enum PlaceRole
+{
+    /// <summary>Something bought with items: a bot, a field, a factory, a ladder step.</summary>
+    Purchase,
+    /// <summary>A place that turns crop into something else (the feeder, the candy factory).</summary>
+    Station,
+    /// <summary>The level's goal truck.</summary>
+    Goal,
+}
+
+/// <summary>A shown place that takes items, with how many of each kind it still counts toward something.</summary>
+public struct GuidePlace
+{
+    public string name;
+    public PlaceRole role;
+    public Vector3 at;
+    public int wantCrop, wantCigarettes;
+
+    public readonly int Wants(int kind) => kind == Carry.ItemKind.Crop ? wantCrop : kind == Carry.ItemKind.Cigarette ? wantCigarettes : 0;
+}
+
+/// <summary>A shown pile the player can pick up from.</summary>
+public struct GuidePile
+{
+    public string name;
+    public int kind;
+    public int count;
+    public Vector3 at;
+}
+
+/// <summary>A snapshot of what the guidance looks at: what the player carries, what the shown places still
+/// want, which piles hold items, which bots are tired and where an open field is. Filled from the scene by
+/// <see cref="GuideReader"/>, or by hand in a test; its lists are reused, so refilling allocates nothing.</summary>
+public sealed class GuideSituation
+{
+    public Vector3 player;
+    public int crop, cigarettes, candy;
+    /// <summary>Free places on the back (the column holds 15).</summary>
+    public int room;
+    public readonly List<GuidePlace> places = new(48);
+    public readonly List<GuidePile> piles = new(8);
+    public readonly List<Vector3> tiredBots = new(12);
+    /// <summary>An open field with bushes to cut, if any, and its centre.</summary>
+    public bool hasField;
+    public Vector3 field;
+
+    public int Carried(int kind) => kind == Carry.ItemKind.Crop ? crop : kind == Carry.ItemKind.Cigarette ? cigarettes : candy;
+
+    public void Clear()
+    {
+        crop = cigarettes = candy = 0;
+        room = 0;
+        places.Clear();
+        piles.Clear();
+        tiredBots.Clear();
+        hasField = false;
+    }
+}

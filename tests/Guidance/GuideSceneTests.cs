@@ -1,0 +1,67 @@
+using System.Numerics;
+using Farmstack.Game.Guidance;
+using Farmstack.Game.Level;
+using Farmstack.Tests.Game;
+
+namespace Farmstack.Tests.Guidance;
+
+/// <summary>The guidance in the real level scene: what it reads from the scene, and how the arrow behaves.</summary>
+public class GuideSceneTests
+{
+    private static Guide GuideOf(SceneRun run) => run.app.Scene.FindObjectOfType<Guide>()!;
+
+    [Fact]
+    public void A_new_game_points_at_the_field_and_the_arrow_fades_once_the_player_stands_there()
+    {
+        var run = new SceneRun();
+        run.app.Run(60);
+        var guide = GuideOf(run);
+        Assert.Equal(GuideKind.Field, guide.target.kind);
+        var arrow = run.app.Scene.Find("GuideArrow")!;
+        Assert.True(arrow.activeInHierarchy);
+        Assert.True(guide.arrowAlpha > 0.5f);
+        // The arrow lies in front of the feet, pointing at the target.
+        var feet = run.cm.transform.position;
+        var toTarget = Vector3.Normalize(Flat(guide.target.at - feet));
+        var forward = Vector3.Transform(Vector3.UnitZ, arrow.transform.rotation);
+        Assert.True(Vector3.Dot(forward, toTarget) > 0.99f, $"the arrow points {forward}, the target lies {toTarget}");
+        Assert.True(Vector3.Dot(Flat(arrow.transform.position - feet), toTarget) > 0.5f);
+
+        // Standing on the spot: both parts fade out and hide.
+        run.app.Enter(() => run.cm.transform.position = guide.target.at);
+        run.app.Run(60);
+        Assert.Equal(0f, guide.arrowAlpha);
+        Assert.False(arrow.activeInHierarchy);
+        Assert.False(run.app.Scene.Find("GuideMarker")!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_back_that_can_pay_for_the_shown_bot_place_is_sent_there_by_its_zone_name()
+    {
+        // The first cut is behind the player: the workers' place stands from the start.
+        var run = new SceneRun(s => s.SetInt(GameKeys.circleScore, 1));
+        run.app.Tick();
+        run.app.Enter(() =>
+        {
+            Rigs.Fill(run.cm.bp, 1, 1, 1, 1);
+            run.main.slot += 4;
+        });
+        run.app.Run(Guide.ChooseEvery);
+        var guide = GuideOf(run);
+        Assert.Equal("Place f1", guide.target.ToString());
+        Assert.Equal(run.app.Scene.Find("f1")!.transform.position, guide.target.at);
+    }
+
+    [Fact]
+    public void The_guidance_hides_while_the_level_ends()
+    {
+        var run = new SceneRun();
+        run.app.Run(60);
+        run.app.Enter(() => run.sf.Restart());
+        run.app.Run(60);
+        Assert.Equal(0f, GuideOf(run).arrowAlpha);
+        Assert.Equal(0f, GuideOf(run).markerAlpha);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}
