@@ -29,7 +29,7 @@ public static class BalanceCharts
     private static Plot NewPlot(string title, string yLabel)
     {
         var plt = new Plot();
-        plt.Font.Set(Fonts.Default);
+        plt.Font.Set(Fonts.Sans);
         plt.Title(title);
         plt.YLabel(yLabel);
         return plt;
@@ -85,7 +85,7 @@ public static class BalanceCharts
         plt.Add.HorizontalLine(BalanceReport.MaxMinutes, 1, Colors[2], LinePattern.Dashed);
         LevelAxis(plt);
         plt.Axes.Margins(bottom: 0);
-        plt.ShowLegend(Alignment.UpperLeft);
+        plt.ShowLegend(Edge.Bottom);
         return plt;
     }
 
@@ -149,7 +149,7 @@ public static class BalanceCharts
         }
         LevelAxis(plt);
         plt.Axes.Margins(bottom: 0);
-        plt.ShowLegend(Alignment.UpperLeft);
+        plt.ShowLegend(Edge.Bottom);
     }
 
     private static void Whisker(Plot plt, double x, Spread s)
@@ -161,39 +161,46 @@ public static class BalanceCharts
         line.MarkerSize = 0;
     }
 
+    /// <summary>One row per kind of purchase, a mark per purchase at its minute (a colour per run), and the
+    /// first run's level ends as lines.</summary>
     private static Plot Purchases(IReadOnlyList<RunResult> runs)
     {
-        var plt = NewPlot("When each purchase was made", runs.Count > 1 ? "run" : "");
-        plt.XLabel("simulated minutes from the start");
-        for (int r = 0; r < runs.Count; r++)
+        var plt = NewPlot("When each purchase was made", "");
+        plt.XLabel("simulated minutes from the start" + (runs.Count > 1 ? $" ({runs.Count} runs, a colour each)" : ""));
+        var kinds = new List<string>();
+        foreach (var r in runs)
+            foreach (var p in r.purchases)
+                if (!kinds.Contains(Kind(p.what))) kinds.Add(Kind(p.what));
+        if (runs.Count > 0)
         {
-            var run = runs[r];
-            var xs = run.purchases.Select(p => p.minuteInRun).ToArray();
-            var ys = xs.Select(_ => (double)(r + 1)).ToArray();
-            if (xs.Length > 0) plt.Add.Markers(xs, ys, MarkerShape.FilledDiamond, 9, Colors[(r % 2) * 2]);
-            // Where each level ended, on this run's line.
             double t = 0;
-            foreach (var l in run.levels)
+            foreach (var l in runs[0].levels)
             {
                 t += l.Minutes;
                 if (!l.finished) continue;
-                var end = plt.Add.Marker(t, r + 1, MarkerShape.VerticalBar, 18, Colors[5]);
-                if (r == 0) plt.Add.Text($"level {l.level} done", t, r + 1.25).LabelFontSize = 11;
+                var line = plt.Add.VerticalLine(t, 1, Colors[5].WithAlpha(0.5), LinePattern.Dashed);
+                line.Text = $"level {l.level} done";
+                line.LabelOppositeAxis = true;
             }
         }
-        // The first run's purchases by name, staggered so neighbours do not overwrite each other.
-        if (runs.Count > 0)
+        for (int r = 0; r < runs.Count; r++)
         {
-            int i = 0;
-            foreach (var p in runs[0].purchases)
-            {
-                var label = plt.Add.Text(p.what, p.minuteInRun, 1 - 0.12 - 0.1 * (i++ % 4));
-                label.LabelFontSize = 10;
-                label.LabelRotation = 0;
-            }
+            var ps = runs[r].purchases;
+            if (ps.Count == 0) continue;
+            var xs = ps.Select(p => p.minuteInRun).ToArray();
+            var ys = ps.Select(p => (double)kinds.IndexOf(Kind(p.what)) + 0.25 * (r - (runs.Count - 1) / 2.0) / Math.Max(1, runs.Count)).ToArray();
+            plt.Add.Markers(xs, ys, MarkerShape.FilledDiamond, 9, Colors[r % Colors.Length]);
         }
-        plt.Axes.SetLimitsY(0.3, runs.Count + 0.7);
-        if (runs.Count <= 1) plt.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(Array.Empty<double>(), Array.Empty<string>());
+        var positions = kinds.Select((_, i) => (double)i).ToArray();
+        plt.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(positions, kinds.ToArray());
+        plt.Axes.SetLimitsY(-0.7, Math.Max(1, kinds.Count) - 0.3);
         return plt;
+    }
+
+    /// <summary>"bot 3" and "ladder step 2" are rows "bot" and "ladder step".</summary>
+    private static string Kind(string what)
+    {
+        int space = what.LastIndexOf(' ');
+        return space > 0 && int.TryParse(what[(space + 1)..], out _) ? what[..space] : what;
     }
 }

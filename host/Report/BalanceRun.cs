@@ -11,7 +11,7 @@ namespace Farmstack.Host.Report;
 public sealed class BalanceRun
 {
     public int untilLevel = 6;
-    public double maxMinutesPerLevel = 30;
+    public double maxMinutesPerLevel = 60;
 
     public RunResult Play(int? seed)
     {
