@@ -283,7 +283,7 @@ public sealed class WindowHost : GameHost
         else if (!app.isHeld)
         {
             if (!_settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, app.Ui.scale, _input.bindings, _input.gamepadInUse);
-            else WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime);
+            else WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime, _input.gamepadInUse);
         }
         if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);

@@ -103,9 +103,9 @@ public class WorkerArtTests
     }
 
     [Fact]
-    public void At_the_level_end_the_workers_run_with_longer_strides_than_they_walk_and_each_vanishes_in_a_poof()
+    public void At_the_level_end_the_workers_run_with_longer_strides_than_they_walk_and_each_vanishes_in_a_poof_before_the_reload()
     {
-        var run = Level5(3);
+        var run = Level5(9);
         var crew = Crew(run);
         var pose = run.app.Scene.Find("Bot 2")!.GetComponentInChildren<StickmanPose>()!;
         float walk = 0, sprint = 0;
@@ -122,9 +122,10 @@ public class WorkerArtTests
             run.app.Tick();
             sprint = MathF.Max(sprint, MathF.Abs(Swing(pose.legL)));
         }
+        // The scene reloads 5 s after the level end; the farthest worker is gone well before.
         run.app.RunSeconds(3.5f);
-        for (int n = 1; n <= 3; n++) Assert.False(BotOf(run, n).gameObject.activeSelf, $"bot {n} is still about");
-        Assert.Equal(3, crew.vanished);
+        for (int n = 1; n <= 9; n++) Assert.False(BotOf(run, n).gameObject.activeSelf, $"bot {n} is still about");
+        Assert.Equal(9, crew.vanished);
         Assert.True(sprint > walk * 1.25f, $"the run swings the legs {sprint:0} degrees, the walk {walk:0}");
     }
 }
