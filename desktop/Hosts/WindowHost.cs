@@ -92,6 +92,7 @@ public sealed class WindowHost : GameHost
         foreach (var line in _settingsLines) app.Log.Line(line);
         _input.bindings = KeyBindings.From(_settings, SettingsPath, app.Log.Line);
         _audio.SetVolume(_settings.volume / 100f);
+        app.runInBackground = _settings.keepRunning;
         var limit = new RunLimit(options);
         _startTime = Raylib.GetTime();
         var clock = new FixedStepClock(_startTime);
@@ -118,9 +119,11 @@ public sealed class WindowHost : GameHost
             if (options.Fast) ticks = FastTicksPerFrame;
             else if (options.FramePerTick) ticks = 1;
             else ticks = clock.Advance(Raylib.GetTime());
+            // Frames that show the state as it is need nothing to blend from.
+            bool blends = !options.Fast && !options.FramePerTick;
             for (int i = 0; i < ticks && !limit.Done; i++)
             {
-                if (i == ticks - 1) renderer.CaptureBeforeTick(app);
+                if (blends && i == ticks - 1) renderer.CaptureBeforeTick(app);
                 app.Tick();
                 _audio.Play(app.Audio);
                 limit.AfterTick(app);
@@ -200,7 +203,7 @@ public sealed class WindowHost : GameHost
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         _audio?.SetVolume(_settings.volume / 100f);
-        _background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), _settings.keepRunning);
+        app.runInBackground = _settings.keepRunning;
         _settingsDirty = true;
         SaveSettings(app, atExit: false);
     }
@@ -261,12 +264,11 @@ public sealed class WindowHost : GameHost
         app.Release();
     }
 
-    /// <summary>Losing focus or being minimised is what going to the background is on a phone.</summary>
+    /// <summary>Losing focus or being minimised is what going to the background is on a phone: the rules hear
+    /// of the pause either way; with "keep running" the game goes on meanwhile.</summary>
     private void TrackFocus(Application app)
     {
-        bool wasHeld = app.isSuspended;
-        _background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), _settings.keepRunning);
-        if (_background.held != wasHeld) app.SetPaused(_background.held);
+        if (_background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) app.SetPaused(_background.inBackground);
     }
 
     /// <summary>Draws one frame; with <paramref name="capture"/> also saves it as the screenshot. False when that failed.</summary>
@@ -281,7 +283,7 @@ public sealed class WindowHost : GameHost
         else if (!app.isHeld)
         {
             if (!_settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, app.Ui.scale, _input.bindings, _input.gamepadInUse);
-            else WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime);
+            else WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime, _input.gamepadInUse);
         }
         if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);

@@ -156,6 +156,9 @@ public sealed class BotErrands
     /// <summary>Fed enough, or at least back at work while no candy is left to give.</summary>
     private static bool Fed(Bot b) => b.bar.fillAmount >= FedTo || !b.gameObject.activeInHierarchy;
 
+    /// <summary>The way round buildings, from the autopilot; straight lines when not set.</summary>
+    public Detour? detour;
+
     public Vector2 Steer(FarmView v, Vector2 pos)
     {
         if (Fetching(v, pos))
@@ -180,6 +183,6 @@ public sealed class BotErrands
     private Vector2 Stand(Vector2 pos, Vector2 at)
     {
         _standing = Vector2.Distance(pos, at) <= Reach;
-        return _standing ? Vector2.Zero : Autopilot.Toward(pos, at);
+        return _standing ? Vector2.Zero : Autopilot.Toward(pos, detour?.Next(pos, at) ?? at);
     }
 }

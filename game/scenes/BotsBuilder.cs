@@ -39,7 +39,9 @@ public sealed class BotsBuilder
     /// <summary>The most one run can load (first cut and every tenth), and one spare.</summary>
     public static int BackSize => (Bushes + 9) / 10 + 1;
     public static readonly Vector3 DropOffZoneSize = new(Count * LaneStep + 1f, 2f, 1.2f);
-    public static readonly Vector3 Gathering = new(6.2f, 0, -0.6f);
+    /// <summary>In front of the goal truck and clear of its way off, so the camera's last look at the truck
+    /// also sees the workers arrive and vanish.</summary>
+    public static readonly Vector3 Gathering = new(8.6f, 0, 0.8f);
     public const float Drain = 1f / (60 * 150); // a full bar lasts 150 s of work, a candy 45 s
 
     public static readonly int[] PointOf = [0, 2, 4, 5, 104, 105, 106, 107, 108, 109];

@@ -32,9 +32,9 @@ public static class LevelCompleteBuilder
         lc.next = Label(nextRect.transform, "LevelCompleteNext", 26, Palette.HudText);
         panel.gameObject.SetActive(false);
 
-        // The level's name under the top edge, clear of the HUD panel on the left.
-        var introRect = Rect(new GameObject("LevelIntro", root.transform), new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(520, 56));
-        introRect.pivot = new Vector2(0.5f, 1f);
+        // The level's name low in the middle, between the player's feet and the banner: clear of the HUD, the
+        // goal's counts over the truck and the player.
+        var introRect = Rect(new GameObject("LevelIntro", root.transform), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(520, 56));
         Img(introRect.gameObject, Palette.HudPanel);
         lc.introBack = introRect.gameObject.GetComponent<Image>()!;
         lc.intro = Label(introRect.transform, "LevelIntroText", 34, Palette.HudText);

@@ -82,30 +82,30 @@ public class WorkerArtTests
     }
 
     [Fact]
-    public void A_worker_waiting_both_for_room_and_for_food_shows_its_two_signs_side_by_side()
+    public void A_worker_waiting_both_for_room_and_for_food_shows_the_candy_sign_over_the_other_and_back_in_place_after()
     {
         var run = Level5(1);
         run.app.RunSeconds(1);
         var bot = BotOf(run, 1);
-        run.app.Enter(() => bot.scladError.SetActive(true));
-        run.app.Run(1);
-        Assert.Equal(0f, bot.scladError.transform.localPosition.X);
-
         run.app.Enter(() => bot.botError.SetActive(true));
         run.app.Run(1);
-        float full = bot.scladError.transform.localPosition.X, tired = bot.botError.transform.localPosition.X;
-        Assert.True(tired - full > 0.9f, $"the signs overlap ({full:0.00}, {tired:0.00})");
-        Assert.Equal(-full, tired, 3);
+        float alone = bot.botError.transform.position.Y;
+        Assert.Equal(bot.scladError.transform.position.Y, alone, 3);
+
+        run.app.Enter(() => bot.scladError.SetActive(true));
+        run.app.Run(1);
+        float gap = bot.botError.transform.position.Y - bot.scladError.transform.position.Y;
+        Assert.True(gap > 0.85f, $"the signs overlap ({gap:0.00} apart)");
 
         run.app.Enter(() => bot.scladError.SetActive(false));
         run.app.Run(1);
-        Assert.Equal(0f, bot.botError.transform.localPosition.X);
+        Assert.Equal(alone, bot.botError.transform.position.Y, 3);
     }
 
     [Fact]
-    public void At_the_level_end_the_workers_run_with_longer_strides_than_they_walk_and_each_vanishes_in_a_poof()
+    public void At_the_level_end_the_workers_run_with_longer_strides_than_they_walk_and_each_vanishes_in_a_poof_before_the_reload()
     {
-        var run = Level5(3);
+        var run = Level5(9);
         var crew = Crew(run);
         var pose = run.app.Scene.Find("Bot 2")!.GetComponentInChildren<StickmanPose>()!;
         float walk = 0, sprint = 0;
@@ -122,9 +122,10 @@ public class WorkerArtTests
             run.app.Tick();
             sprint = MathF.Max(sprint, MathF.Abs(Swing(pose.legL)));
         }
+        // The scene reloads 5 s after the level end; the farthest worker is gone well before.
         run.app.RunSeconds(3.5f);
-        for (int n = 1; n <= 3; n++) Assert.False(BotOf(run, n).gameObject.activeSelf, $"bot {n} is still about");
-        Assert.Equal(3, crew.vanished);
+        for (int n = 1; n <= 9; n++) Assert.False(BotOf(run, n).gameObject.activeSelf, $"bot {n} is still about");
+        Assert.Equal(9, crew.vanished);
         Assert.True(sprint > walk * 1.25f, $"the run swings the legs {sprint:0} degrees, the walk {walk:0}");
     }
 }

@@ -4,25 +4,22 @@ namespace Farmstack.Tests.Host;
 
 public class BackgroundHoldTests
 {
-    /// <summary>Each step is "f" (focused), "u" (unfocused) or "m" (minimised, still focused), with "+k" when the
-    /// player keeps the game running; the expected holds after each step follow the arrow.</summary>
+    /// <summary>Each step is "f" (focused), "u" (unfocused) or "m" (minimised, still focused); the expected
+    /// background states after each step follow.</summary>
     [Theory]
     [InlineData("f u f", "0 1 0")]
     [InlineData("f m f", "0 1 0")]
     [InlineData("u u f u", "0 0 0 1")] // never focused yet: not in the background
-    [InlineData("f u+k u f", "0 0 1 0")] // the setting turned on and off while in the background
-    [InlineData("f u u+k", "0 1 0")]
-    public void The_game_holds_in_the_background_unless_it_is_kept_running(string steps, string holds)
+    [InlineData("f u u m f", "0 1 1 1 0")]
+    public void The_window_is_in_the_background_once_it_had_focus_and_lost_it_or_was_minimised(string steps, string states)
     {
         var hold = new BackgroundHold();
         var got = new List<string>();
         foreach (var step in steps.Split(' '))
         {
-            bool keep = step.EndsWith("+k");
-            char s = step[0];
-            hold.Update(focused: s != 'u', minimised: s == 'm', keepRunning: keep);
-            got.Add(hold.held ? "1" : "0");
+            hold.Update(focused: step != "u", minimised: step == "m");
+            got.Add(hold.inBackground ? "1" : "0");
         }
-        Assert.Equal(holds, string.Join(' ', got));
+        Assert.Equal(states, string.Join(' ', got));
     }
 }

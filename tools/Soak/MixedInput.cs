@@ -11,7 +11,7 @@ public sealed class MixedInput(int seed) : IInputDriver
 {
     private readonly Random _random = new(seed);
     private int _left = 600;
-    private bool _random_;
+    private bool _playing;
     private float _h, _v;
     private int _turn;
 
@@ -21,10 +21,11 @@ public sealed class MixedInput(int seed) : IInputDriver
     {
         if (--_left <= 0)
         {
-            _random_ = !_random_ && _random.Next(3) == 0;
-            _left = _random_ ? _random.Next(20, 240) : _random.Next(300, 3000);
+            // About one tick in eight is the random player's.
+            _playing = !_playing && _random.Next(2) == 0;
+            _left = _playing ? _random.Next(60, 600) : _random.Next(300, 2000);
         }
-        if (!_random_) return;
+        if (!_playing) return;
         randomTicks++;
         if (--_turn <= 0)
         {
