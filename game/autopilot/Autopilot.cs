@@ -130,7 +130,7 @@ public sealed class Autopilot : IInputDriver
                 if (_pileKind == ItemKind.Crop && v.Carried(ItemKind.Crop) >= CropNeed()) return false;
                 return PileCount(_pile) > 0;
             case Errand.Harvest:
-                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields);
+                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v);
             case Errand.Press:
                 return !v.cm.proNazh;
             case Errand.Wait:
@@ -177,6 +177,12 @@ public sealed class Autopilot : IInputDriver
         }
         if (moreCrop)
         {
+            // A full bot pile holds the bots up; the reward pile waits for nobody.
+            if (_bots.PileCalls(v))
+            {
+                Pickup(v.main, ItemKind.Crop);
+                return;
+            }
             if (Shown(v.rewardPile) && v.rewardPile!.countObject4 > 0)
             {
                 Pickup(v.rewardPile!, ItemKind.Crop);
