@@ -39,6 +39,12 @@ public static class GameRun
             Console.Error.WriteLine($"Farmstack: cannot open the saved game in '{options.DataDir}': {e.Message}");
             return ExitCodes.DataFolder;
         }
+        catch (Exception)
+        {
+            // Start has written the details to player.log; what the first scene's load wrote is taken back.
+            Console.Error.WriteLine($"Farmstack stopped on an unexpected error while starting; details are in {Path.Combine(options.DataDir, GameLog.FileName)}");
+            return ExitCodes.Crash;
+        }
         using (app)
         {
             try
@@ -72,12 +78,26 @@ public static class GameRun
             Autoplay = options.Autoplay,
             ScreenSize = screenSize,
         });
-        // Web requests stay off (they fail at once as "offline"): every outside service here is a local stand-in,
-        // and the connectivity probe asks its public page again as soon as the last answer is in.
-        Platform.Services.Desktop.DesktopServices.Install(app);
-        GameSetup.Configure(app);
-        if (options.Autoplay) app.InputDrivers.Add(new Game.Autopilot.Autopilot());
-        app.LoadFirstScene(GameSetup.FirstScene);
-        return app;
+        try
+        {
+            // Web requests stay off (they fail at once as "offline"): every outside service here is a local stand-in,
+            // and the connectivity probe asks its public page again as soon as the last answer is in.
+            Platform.Services.Desktop.DesktopServices.Install(app);
+            GameSetup.Configure(app);
+            if (options.Autoplay) app.InputDrivers.Add(new Game.Autopilot.Autopilot());
+            app.LoadFirstScene(GameSetup.FirstScene);
+            return app;
+        }
+        catch (Exception e) when (e is not PreferenceStoreException)
+        {
+            app.Log.Line($"Unhandled error while starting: {e}");
+            app.Dispose();
+            throw;
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
     }
 }

@@ -34,6 +34,12 @@ public sealed unsafe class AudioPlayer : IDisposable
 
     public bool Ready => _ready;
 
+    /// <summary>The player's volume over every sound, 0 to 1.</summary>
+    public void SetVolume(float volume)
+    {
+        if (_ready) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+    }
+
     /// <summary>Plays every pending request once at its volume, then empties the queue.</summary>
     public void Play(SoundQueue queue)
     {

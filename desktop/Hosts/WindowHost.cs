@@ -5,7 +5,9 @@ using Farmstack.Desktop.Menu;
 using Farmstack.Desktop.Rendering;
 using Farmstack.Host;
 using Farmstack.Host.Hosts;
+using Farmstack.Host.Settings;
 using Farmstack.Platform.Core;
+using Farmstack.Platform.Scenes;
 using Farmstack.Platform.Ui;
 using Raylib_cs;
 
@@ -16,18 +18,23 @@ namespace Farmstack.Desktop.Hosts;
 public sealed class WindowHost : GameHost
 {
     public const string Title = "Farmstack";
-    private const int StartWidth = 1280, StartHeight = 720;
     /// <summary>A capture run does this many ticks per shown frame, with no wait for real time.</summary>
     private const int FastTicksPerFrame = 4;
 
     private readonly InputMapper _input = new();
     private readonly PauseMenu _menu = new();
+    private readonly BackgroundHold _background = new();
     private Renderer? _renderer;
     private AudioPlayer? _audio;
     private bool _window;
     private bool _quit;
-    private bool _focused = true, _hadFocus;
     private double _startTime;
+    private PlayerSettings _settings = new();
+    private readonly List<string> _settingsLines = new();
+    private bool _settingsDirty;
+    private bool _fullscreen;
+    private GameObject? _character;
+    private Vector3 _characterStart;
     private readonly FrameStats? _stats;
     /// <summary>Frames of clear and swap only drawn after a measured run: the floor no scene can beat.</summary>
     private const int EmptyFrames = 120;
@@ -37,7 +44,9 @@ public sealed class WindowHost : GameHost
         if (options.FrameStats) _stats = new FrameStats();
     }
 
-    public override Vector2 ScreenSize => _window ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : new Vector2(StartWidth, StartHeight);
+    public override Vector2 ScreenSize => _window ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : new Vector2(_settings.windowWidth, _settings.windowHeight);
+
+    private string SettingsPath => PlayerSettingsFile.PathIn(options.DataDir);
 
     public override bool Open(out string problem)
     {
@@ -45,20 +54,25 @@ public sealed class WindowHost : GameHost
         if (!DisplayCheck.TryFind(out problem)) return false;
         // raylib's own notes would repeat ours (no audio device) or mean nothing to a player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The player's settings shape the window, so they are read before it opens; what was wrong with them
+        // goes to the log once the run has one.
+        _settings = PlayerSettingsFile.Load(options.DataDir, _settingsLines.Add, () => DateTime.Now);
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Unpaced) flags |= ConfigFlags.VSyncHint;
+        if (!options.Unpaced && _settings.vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.InitWindow(_settings.windowWidth, _settings.windowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "Farmstack: cannot open a window (no display?); --headless runs without one";
             return false;
         }
         _window = true;
-        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetWindowMinSize(PlayerSettings.MinWidth, PlayerSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc opens the menu
+        if (_settings.windowX is int x && _settings.windowY is int y) Raylib.SetWindowPosition(x, y);
         // Vsync paces the loop where there is a display that has it; the cap keeps a virtual one from spinning.
-        Raylib.SetTargetFPS(options.Unpaced ? 0 : 144);
+        Raylib.SetTargetFPS(options.Unpaced ? 0 : _settings.frameCap);
+        if (_settings.fullscreen) SetFullscreen(true);
         try
         {
             _renderer = new Renderer();
@@ -75,6 +89,10 @@ public sealed class WindowHost : GameHost
     {
         var renderer = _renderer ?? throw new InvalidOperationException("The window is not open");
         _audio = new AudioPlayer(app.Log);
+        foreach (var line in _settingsLines) app.Log.Line(line);
+        _input.bindings = KeyBindings.From(_settings, SettingsPath, app.Log.Line);
+        _audio.SetVolume(_settings.volume / 100f);
+        app.runInBackground = _settings.keepRunning;
         var limit = new RunLimit(options);
         _startTime = Raylib.GetTime();
         var clock = new FixedStepClock(_startTime);
@@ -91,7 +109,7 @@ public sealed class WindowHost : GameHost
             if (w > 0 && h > 0)
             {
                 app.ScreenSize = new Vector2(w, h);
-                app.Ui.scale = UiScale.For(UiScale.Auto, w, h);
+                app.Ui.scale = UiScale.For(_settings.uiScale, w, h);
             }
             _input.Poll(app.Input, h, _menu.IsOpen);
             HandleKeys(app);
@@ -101,9 +119,11 @@ public sealed class WindowHost : GameHost
             if (options.Fast) ticks = FastTicksPerFrame;
             else if (options.FramePerTick) ticks = 1;
             else ticks = clock.Advance(Raylib.GetTime());
+            // Frames that show the state as it is need nothing to blend from.
+            bool blends = !options.Fast && !options.FramePerTick;
             for (int i = 0; i < ticks && !limit.Done; i++)
             {
-                if (i == ticks - 1) renderer.CaptureBeforeTick(app);
+                if (blends && i == ticks - 1) renderer.CaptureBeforeTick(app);
                 app.Tick();
                 _audio.Play(app.Audio);
                 limit.AfterTick(app);
@@ -116,7 +136,9 @@ public sealed class WindowHost : GameHost
             captured |= capture;
             // Standing still in the background: a few frames a second are enough to notice the way back.
             if (app.isSuspended) Raylib.WaitTime(0.08);
+            WatchFirstSteps(app);
         }
+        SaveSettings(app, atExit: true);
         // Closed by the player: the last frame is still the one to keep.
         if (options.Screenshot != null && !captured && !DrawFrame(app, renderer, true, 1f)) captureFailed = true;
 
@@ -133,7 +155,12 @@ public sealed class WindowHost : GameHost
 
     private void HandleKeys(Application app)
     {
-        if (_input.fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (_input.fullscreen)
+        {
+            _settings.fullscreen = !_fullscreen;
+            SetFullscreen(_settings.fullscreen);
+            _settingsDirty = true;
+        }
         if (!_menu.IsOpen)
         {
             // Back out of an ad that can be closed; otherwise the menu key opens the menu.
@@ -146,7 +173,7 @@ public sealed class WindowHost : GameHost
             return;
         }
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        switch (_menu.Update(_input, w, h, app.Ui.scale))
+        switch (_menu.Update(_input, _settings, _input.bindings, app.Audio.soundOn, w, h, app.Ui.scale))
         {
             case MenuChoice.Resume:
                 CloseMenu(app);
@@ -155,11 +182,81 @@ public sealed class WindowHost : GameHost
                 bool on = !app.Audio.soundOn;
                 app.Enter(() => Sdk.Settings.SetSoundActive(on));
                 break;
+            case MenuChoice.SettingsChanged:
+                ApplySettings(app);
+                break;
             case MenuChoice.Quit:
                 _quit = true;
                 break;
         }
     }
+
+    /// <summary>Puts a changed setting into effect at once and writes the file.</summary>
+    private void ApplySettings(Application app)
+    {
+        if (_settings.fullscreen != _fullscreen) SetFullscreen(_settings.fullscreen);
+        if (!options.Unpaced)
+        {
+            Raylib.SetTargetFPS(_settings.frameCap);
+            // The swap interval is the window's; raylib sets it from the flag when the state changes.
+            if (_settings.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        _audio?.SetVolume(_settings.volume / 100f);
+        app.runInBackground = _settings.keepRunning;
+        _settingsDirty = true;
+        SaveSettings(app, atExit: false);
+    }
+
+    /// <summary>Fullscreen is a borderless window over the whole screen; the windowed size and place are kept
+    /// from before, to come back to and to remember.</summary>
+    private void SetFullscreen(bool on)
+    {
+        if (on == _fullscreen) return;
+        if (on) RememberWindow();
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = on;
+    }
+
+    private void RememberWindow()
+    {
+        if (_fullscreen || Raylib.IsWindowMinimized()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var at = Raylib.GetWindowPosition();
+        if (w >= PlayerSettings.MinWidth && h >= PlayerSettings.MinHeight &&
+            (w, h, (int?)at.X, (int?)at.Y) != (_settings.windowWidth, _settings.windowHeight, _settings.windowX, _settings.windowY))
+        {
+            (_settings.windowWidth, _settings.windowHeight, _settings.windowX, _settings.windowY) = (w, h, (int)at.X, (int)at.Y);
+            _settingsDirty = true;
+        }
+    }
+
+    private void SaveSettings(Application app, bool atExit)
+    {
+        if (atExit) RememberWindow();
+        if (!_settingsDirty) return;
+        if (PlayerSettingsFile.Save(options.DataDir, _settings, out var problem)) _settingsDirty = false;
+        else app.Log.Line($"Farmstack: {problem}");
+    }
+
+    /// <summary>The first run's controls stay up until the player has walked a few steps.</summary>
+    private void WatchFirstSteps(Application app)
+    {
+        if (_settings.controlsShown) return;
+        if (_character == null || !_character.activeInHierarchy)
+        {
+            _character = app.Scene.Find("Character");
+            if (_character != null) _characterStart = _character.transform.position;
+            return;
+        }
+        var moved = _character.transform.position - _characterStart;
+        if (moved.X * moved.X + moved.Z * moved.Z < FirstStepsMetres * FirstStepsMetres) return;
+        _settings.controlsShown = true;
+        _settingsDirty = true;
+        SaveSettings(app, atExit: false);
+    }
+
+    private const float FirstStepsMetres = 3f;
 
     private void CloseMenu(Application app)
     {
@@ -167,15 +264,11 @@ public sealed class WindowHost : GameHost
         app.Release();
     }
 
-    /// <summary>Losing focus or being minimised is what going to the background is on a phone. A window that
-    /// never had focus (a virtual display without a window manager) is not "losing" it.</summary>
+    /// <summary>Losing focus or being minimised is what going to the background is on a phone: the rules hear
+    /// of the pause either way; with "keep running" the game goes on meanwhile.</summary>
     private void TrackFocus(Application app)
     {
-        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        if (focused) _hadFocus = true;
-        if (!_hadFocus || focused == _focused) return;
-        _focused = focused;
-        app.SetPaused(!focused);
+        if (_background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) app.SetPaused(_background.inBackground);
     }
 
     /// <summary>Draws one frame; with <paramref name="capture"/> also saves it as the screenshot. False when that failed.</summary>
@@ -185,9 +278,13 @@ public sealed class WindowHost : GameHost
         Raylib.BeginDrawing();
         renderer.Draw(app, alpha);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Ui.scale, app.Audio.soundOn, _input.gamepadInUse);
-        // An ad on screen holds the game; the hint would sit on top of it.
-        else if (!app.isHeld) WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime);
+        if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Ui.scale, _settings, _input.bindings, app.Audio.soundOn, _input.gamepadInUse);
+        // An ad on screen holds the game; the hint and the controls would sit on top of it.
+        else if (!app.isHeld)
+        {
+            if (!_settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, app.Ui.scale, _input.bindings, _input.gamepadInUse);
+            else WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime, _input.gamepadInUse);
+        }
         if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);
         Raylib.EndDrawing();

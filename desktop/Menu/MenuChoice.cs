@@ -1,4 +1,4 @@
 namespace Farmstack.Desktop.Menu;
 
-/// <summary>What the player picked in the Esc menu this frame.</summary>
-public enum MenuChoice { None, Resume, ToggleSound, Quit }
+/// <summary>What the player did in the Esc menu this frame.</summary>
+public enum MenuChoice { None, Resume, ToggleSound, Quit, SettingsChanged }

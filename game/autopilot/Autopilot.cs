@@ -20,14 +20,26 @@ public sealed class Autopilot : IInputDriver
     /// <summary>Candy the autopilot keeps on the candy pile for the bots, when the candy factory stands.</summary>
     private const int CandyStock = 6;
 
-    private enum Errand { None, Deliver, Pickup, Harvest, Press, Wait }
+    private enum Errand { None, Deliver, Pickup, Harvest, Press, Wait, Bots }
 
     private AdCloser? _closer;
     private int _loads = -1;
     private Application _app = null!;
     private readonly FarmView _view = new();
     private readonly Harvester _harvester = new();
+    private readonly Detour _detour = new();
+    private readonly BotErrands _bots = new();
     private bool _ready;
+    /// <summary>Set for a seeded autopilot (balance reports): it then picks among equally good places at random
+    /// and sometimes hands over a back that is not quite full. Null plays the same way every time.</summary>
+    private readonly Random? _vary;
+    private int _fullEnough = FarmView.FullLoad;
+
+    public Autopilot()
+    {
+    }
+
+    public Autopilot(int seed) => _vary = new Random(seed);
 
     private Errand _errand;
     private FarmView.Zone? _zone;
@@ -53,6 +65,10 @@ public sealed class Autopilot : IInputDriver
         {
             _loads = app.Scenes.loads;
             _ready = _view.Read(app.Scene);
+            _detour.Read(app.Scene);
+            _harvester.detour = _detour;
+            _bots.Read(app.Scene);
+            _bots.detour = _detour;
             _errand = Errand.None;
             _zone = null;
             _pile = null;
@@ -78,11 +94,13 @@ public sealed class Autopilot : IInputDriver
                 return Stand(pos, FarmView.Flat(_pile!.transform.position));
             case Errand.Harvest:
                 return _harvester.Steer(_view.fields, pos);
+            case Errand.Bots:
+                return _bots.Steer(_view, pos);
             case Errand.Press:
                 // On the button, then off it again: leaving is what uses it up.
                 var button = FarmView.Flat(_view.rewardButton!.transform.position);
-                if (_view.cm.knopka is { activeSelf: false }) return Toward(pos, button + new Vector2(0, -3f));
-                return Toward(pos, button);
+                if (_view.cm.knopka is { activeSelf: false }) return Walk(pos, button + new Vector2(0, -3f));
+                return Walk(pos, button);
             default:
                 return Vector2.Zero;
         }
@@ -112,11 +130,13 @@ public sealed class Autopilot : IInputDriver
                 if (_pileKind == ItemKind.Crop && v.Carried(ItemKind.Crop) >= CropNeed()) return false;
                 return PileCount(_pile) > 0;
             case Errand.Harvest:
-                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields);
+                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v);
             case Errand.Press:
                 return !v.cm.proNazh;
             case Errand.Wait:
                 return false;
+            case Errand.Bots:
+                return _bots.Going(v);
             default:
                 return false;
         }
@@ -140,6 +160,12 @@ public sealed class Autopilot : IInputDriver
             Go(Errand.Press);
             return;
         }
+        // A tired bot makes nothing until fed.
+        if (_bots.Choose(v))
+        {
+            Go(Errand.Bots);
+            return;
+        }
         bool full = v.free == 0;
         int cigNeed = CigaretteNeed(), cropNeed = CropNeed();
         bool moreCig = !full && v.Carried(ItemKind.Cigarette) < cigNeed;
@@ -151,6 +177,12 @@ public sealed class Autopilot : IInputDriver
         }
         if (moreCrop)
         {
+            // A full bot pile holds the bots up; the reward pile waits for nobody.
+            if (_bots.PileCalls(v))
+            {
+                Pickup(v.main, ItemKind.Crop);
+                return;
+            }
             if (Shown(v.rewardPile) && v.rewardPile!.countObject4 > 0)
             {
                 Pickup(v.rewardPile!, ItemKind.Crop);
@@ -166,7 +198,7 @@ public sealed class Autopilot : IInputDriver
         var best = BestZone();
         bool gatherCrop = moreCrop && Harvester.AnyField(v.fields);
         // A back that is not full yet goes on gathering crop unless it already holds what the places want.
-        if (best != null && (!gatherCrop || v.load >= FarmView.FullLoad))
+        if (best != null && (!gatherCrop || v.load >= _fullEnough))
         {
             _zone = best;
             Go(Errand.Deliver);
@@ -204,6 +236,7 @@ public sealed class Autopilot : IInputDriver
 
     private void Go(Errand e)
     {
+        if (_vary != null && e != _errand) _fullEnough = FarmView.FullLoad - _vary.Next(0, 5);
         _errand = e;
         _said = null;
         _harvester.Reset();
@@ -225,8 +258,9 @@ public sealed class Autopilot : IInputDriver
         foreach (var z in _view.zones)
         {
             if (!FarmView.Shown(z) || !Useful(z)) continue;
-            int rank = z.isFeeder ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1;
-            if (rank < bestRank)
+            int rank = _bots.Rank(z) ?? (z.isFeeder ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1);
+            // Seeded, a place as good as the best so far takes its turn half the time.
+            if (rank < bestRank || (rank == bestRank && _vary != null && _vary.Next(2) == 0))
             {
                 best = z;
                 bestRank = rank;
@@ -279,7 +313,7 @@ public sealed class Autopilot : IInputDriver
         var f5 = Find("f5");
         if (f5 == null || !FarmView.Shown(f5) || _view.candyPile == null) return 0;
         int stock = _view.candyPile.countObject3 + _view.cm.vigruzkaf5;
-        return Math.Min(Math.Max(0, CandyStock - stock), _view.Wants(f5, ItemKind.Crop));
+        return Math.Min(Math.Max(0, Math.Max(CandyStock, _bots.CandyWanted) - stock), _view.Wants(f5, ItemKind.Crop));
     }
 
     /// <summary>Crop that shown places want now: purchases, the goal, the feeder and the candy factory.</summary>
@@ -306,7 +340,10 @@ public sealed class Autopilot : IInputDriver
     private bool Standing(Vector2 at) => Vector2.Distance(FarmView.Flat(_view.cm.transform.position), at) <= ZoneReach + 0.05f;
 
     /// <summary>Standing still is what makes a zone hand items over and a pile give.</summary>
-    private static Vector2 Stand(Vector2 pos, Vector2 at) => Vector2.Distance(pos, at) <= ZoneReach ? Vector2.Zero : Toward(pos, at);
+    private Vector2 Stand(Vector2 pos, Vector2 at) => Vector2.Distance(pos, at) <= ZoneReach ? Vector2.Zero : Walk(pos, at);
+
+    /// <summary>Toward a place, round the buildings in the way.</summary>
+    private Vector2 Walk(Vector2 pos, Vector2 to) => Toward(pos, _detour.Next(pos, to));
 
     /// <summary>Says once why the autopilot stands idle.</summary>
     private void Say(string why)

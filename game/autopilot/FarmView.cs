@@ -48,8 +48,8 @@ public sealed class FarmView
         zones.Clear();
         foreach (var row in ZoneTable.Rows)
         {
-            // Bot places and heads are the bots' business; the autopilot pays for what the player builds.
-            if (row.step != ZoneStep.Unload) continue;
+            // Heads are fed by the bot errands; bot places are paid like any purchase.
+            if (row.step != ZoneStep.Unload && !BotErrands.Pays(row)) continue;
             var go = scene.Find(row.name);
             if (go?.GetComponent<Collider>() == null) continue;
             zones.Add(new Zone { go = go, row = row, at = Flat(go.transform.position) });
@@ -130,6 +130,7 @@ public sealed class FarmView
             if (kind == ItemKind.Cigarette && g.row.twoKinds) return Math.Max(0, g.row.quota2 - Math.Max(g.kapsuls1, cm.vigruzkaTabak));
             return 0;
         }
+        if (BotErrands.Pays(z.row)) return BotErrands.Wants(cm, z.row, kind);
         int wants = 0;
         foreach (var pass in z.row.passes)
         {

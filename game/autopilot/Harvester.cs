@@ -14,17 +14,26 @@ public sealed class Harvester
     private const float OutsideMargin = 1.2f;
     private const int StuckTicks = 240;
     private const int DodgeTicks = 45;
+    /// <summary>Ticks of waiting beside a bare, unfenced field before walking through it once.</summary>
+    private const int ReenterTicks = 120;
+
+    /// <summary>The way round buildings between fields and bushes; straight lines when not set.</summary>
+    public Detour? detour;
 
     private Transform? _target;
     private int _targetTicks;
     private int _dodge;
     private Vector2 _dodgeDir;
+    private int _waited;
+    private bool _reenter;
 
     public void Reset()
     {
         _target = null;
         _targetTicks = 0;
         _dodge = 0;
+        _waited = 0;
+        _reenter = false;
     }
 
     /// <summary>Whether any shown field has a bush to cut now or soon.</summary>
@@ -34,6 +43,8 @@ public sealed class Harvester
             if (f.gameObject.activeInHierarchy) return true;
         return false;
     }
+
+    private Vector2 Walk(Vector2 pos, Vector2 to) => Autopilot.Toward(pos, detour?.Next(pos, to) ?? to);
 
     public Vector2 Steer(List<MyPole> fields, Vector2 pos)
     {
@@ -49,8 +60,19 @@ public sealed class Harvester
             if (!cut && NearestBush(f, pos) != null && d < openD) (open, openD) = (f, d);
             if (cut && d < bareD) (bare, bareD) = (f, d);
         }
+        // A field renews when the character leaves it after its last bush fell; if that bush fell while the
+        // character was already outside, only walking in and out again renews it.
+        bool unfencedBare = bare != null && bare.countKust >= MyPole.BushesPerSet && !bare.proverkaPerez;
+        if (!unfencedBare) _waited = 0;
+        if (_reenter && unfencedBare && open == null)
+        {
+            if (!Inside(bare!, pos, -0.5f)) return Walk(pos, Centre(bare!));
+            _reenter = false;
+            _waited = 0;
+        }
+        else _reenter = false;
         if (bare != null && Inside(bare, pos, OutsideMargin - 0.05f))
-            return Autopilot.Toward(pos, OutsidePoint(bare, pos));
+            return Walk(pos, OutsidePoint(bare, pos));
         if (open != null)
         {
             var bush = NearestBush(open, pos)!;
@@ -59,7 +81,8 @@ public sealed class Harvester
         if (bare == null) return Vector2.Zero;
         var (bmin, bmax) = Bounds(bare);
         var wait = Vector2.Clamp(pos, bmin - new Vector2(OutsideMargin), bmax + new Vector2(OutsideMargin));
-        return Vector2.Distance(pos, wait) < 0.1f ? Vector2.Zero : Autopilot.Toward(pos, wait);
+        if (unfencedBare && ++_waited > ReenterTicks) _reenter = true;
+        return Vector2.Distance(pos, wait) < 0.1f ? Vector2.Zero : Walk(pos, wait);
     }
 
     /// <summary>Walks at a bush; if it has stood long beside one that does not fall, it steps away and back.</summary>
@@ -83,7 +106,7 @@ public sealed class Harvester
             _dodge = DodgeTicks;
             return _dodgeDir;
         }
-        return Autopilot.Toward(pos, FarmView.Flat(bush.position));
+        return Walk(pos, FarmView.Flat(bush.position));
     }
 
     private static Transform? NearestBush(MyPole field, Vector2 pos)
@@ -115,6 +138,12 @@ public sealed class Harvester
         var c = field.transform.position + (box?.center ?? Vector3.Zero);
         var size = box?.size ?? Vector3.One;
         return (new Vector2(c.X - size.X / 2, c.Z - size.Z / 2), new Vector2(c.X + size.X / 2, c.Z + size.Z / 2));
+    }
+
+    private static Vector2 Centre(MyPole field)
+    {
+        var (min, max) = Bounds(field);
+        return (min + max) / 2;
     }
 
     private static bool Inside(MyPole field, Vector2 p, float margin)

@@ -33,14 +33,16 @@ public sealed class BotsBuilder
     public const float FirstRowZ = -4.9f;
     public const float RowStep = 0.5f;
     public const int Rows = 7;
-    public static readonly float[] Columns = [-0.3f, 0.3f];
+    public static readonly float[] Columns = [-0.34f, 0f, 0.34f];
     public const float BushScale = 0.55f;
     public static int Bushes => Rows * Columns.Length;
     /// <summary>The most one run can load (first cut and every tenth), and one spare.</summary>
     public static int BackSize => (Bushes + 9) / 10 + 1;
     public static readonly Vector3 DropOffZoneSize = new(Count * LaneStep + 1f, 2f, 1.2f);
-    public static readonly Vector3 Gathering = new(6.2f, 0, -0.6f);
-    public const float Drain = 1f / (60 * 75); // a full bar lasts 75 s of work
+    /// <summary>In front of the goal truck and clear of its way off, so the camera's last look at the truck
+    /// also sees the workers arrive and vanish.</summary>
+    public static readonly Vector3 Gathering = new(8.6f, 0, 0.8f);
+    public const float Drain = 1f / (60 * 150); // a full bar lasts 150 s of work, a candy 45 s
 
     public static readonly int[] PointOf = [0, 2, 4, 5, 104, 105, 106, 107, 108, 109];
     public static readonly int[] PriceOf = [0, 4, 5, 8, 8, 8, 8, 10, 12, 15];
@@ -51,6 +53,9 @@ public sealed class BotsBuilder
     public GameObject f2 = null!;
     public Transform gathering = null!;
     private readonly Transform[] _heads = new Transform[Count + 1];
+    private readonly StickmanPose[] _poses = new StickmanPose[Count + 1];
+    /// <summary>The column's foot on the figure's back, from the figure's back anchor.</summary>
+    private static readonly Vector3 ColumnOnBack = new(0, 0.3f, -0.06f);
 
     public static float LaneX(int n) => FirstLaneX + (n - 1) * LaneStep;
     public static Vector3 Home(int n) => new(LaneX(n), 0, HomeZ);
@@ -82,7 +87,18 @@ public sealed class BotsBuilder
             candyEnd.localPosition = Vector3.Zero;
         }
         for (int n = 1; n <= Count; n++) b.Purchase(scene, n, places, cm, sf);
+        b.Crew(scene, root.transform, sf);
         return b;
+    }
+
+    /// <summary>The workers' look of being fed, tired and gone at the gathering point.</summary>
+    private void Crew(Scene scene, Transform root, Start_Finish sf)
+    {
+        var crew = WorkerCrew.Build(scene, root);
+        crew.sf = sf;
+        crew.bots = bots[1..];
+        crew.poses = _poses[1..];
+        crew.heads = _heads[1..];
     }
 
     private void DropOff(Scene scene, Transform root, Sclad main, CharacterMechanic cm, Start_Finish sf)
@@ -122,6 +138,7 @@ public sealed class BotsBuilder
         mouth.center = new Vector3(0, StickmanArt.HeadHeight, 0);
         var man = SceneKit.Stickman(scene, go, Palette.BotShirt, "Stickman_heads_sphere (" + n + ")", walkFromMotion: true, yaw: 0);
         _heads[n] = man.head.transform;
+        _poses[n] = man.pose;
         var head = man.head.AddComponent<SphereCollider>();
         head.moves = true;
         head.layer = Layers.Zone;
@@ -146,18 +163,18 @@ public sealed class BotsBuilder
         edge.size = new Vector3(1.2f, 0.5f, 0.6f);
         blade.AddComponent<Rotation>().bt = bot;
 
-        bot.scladError = Sign(scene, go.transform, "scladError", ItemKind.Crop);
-        bot.botError = Sign(scene, go.transform, "botError", ItemKind.Candy);
-        bot.shkala = SceneKit.Group(scene, "shkala", go.transform, new Vector3(0, 2.25f, 0));
+        bot.scladError = Props.BotSign(scene, go.transform, "scladError", tired: false);
+        bot.botError = Props.BotSign(scene, go.transform, "botError", tired: true);
+        var barParts = Props.WorkerBar(scene, go.transform, new Vector3(0, 2.25f, 0));
+        bot.shkala = barParts.root;
         bot.bar = bot.shkala.AddComponent<Image>();
         var look = bot.shkala.AddComponent<BotBar>();
         look.bar = bot.bar;
-        look.back = Shapes.Add(scene, bot.shkala.transform, "Back", Primitive.Box, Vector3.Zero, new Vector3(0.84f, 0.14f, 0.04f), Palette.SignBoard).transform;
-        var fillShape = Shapes.Add(scene, bot.shkala.transform, "Fill", Primitive.Box, new Vector3(0, 0, -0.03f), new Vector3(0.76f, 0.09f, 0.04f), Palette.Signal);
-        look.fill = fillShape.transform;
-        look.look = fillShape.GetComponent<MeshRenderer>()!;
+        look.back = barParts.back;
+        look.fill = barParts.fill;
+        look.look = barParts.look;
 
-        Back(scene, place, go, bot);
+        Back(scene, place, man.back.transform, bot);
         bot.kustNew = Field(scene, lane.transform, n, bot);
         return bot;
     }
@@ -170,23 +187,14 @@ public sealed class BotsBuilder
         return m;
     }
 
-    /// <summary>A badge over the bot's head: what it waits for (room for crop, or candy).</summary>
-    private static GameObject Sign(Scene scene, Transform bot, string name, int kind)
-    {
-        var holder = SceneKit.Group(scene, name, bot, new Vector3(0, 2.75f, 0), active: false);
-        var icon = Props.Icon(scene, holder.transform, kind);
-        icon.transform.localScale = new Vector3(0.9f);
-        Shapes.Add(scene, holder.transform, "Alarm", Primitive.Box, new Vector3(0, -0.45f, 0), new Vector3(0.18f, 0.18f, 0.18f), Palette.Alarm);
-        return holder;
-    }
-
     /// <summary>The crop column on the bot's back and, for each place in it, the item that flies to the drop-off.</summary>
-    private void Back(Scene scene, Transform place, GameObject go, Bot bot)
+    private void Back(Scene scene, Transform place, Transform figureBack, Bot bot)
     {
         int size = BackSize;
         bot.kapsuls = new GameObject[size];
         bot.kapsulsBezier = new GameObject[size];
-        var back = SceneKit.Group(scene, "back", go.transform, new Vector3(0, 0.95f, -0.32f));
+        // On the figure's back from the shoulder blades up, so the column bobs and leans with the walk.
+        var back = SceneKit.Group(scene, "back", figureBack, ColumnOnBack);
         var flights = SceneKit.Group(scene, "kapsulsBezier", place, Vector3.Zero);
         for (int i = 0; i < size; i++)
         {

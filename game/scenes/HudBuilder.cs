@@ -7,17 +7,21 @@ using Farmstack.Platform.Ui;
 namespace Farmstack.Game.Scenes;
 
 /// <summary>The heads-up display: one panel anchored to the top left corner with the level number over the
-/// three carried counts, each beside a small icon drawn like its item (crop, cigarettes, candy).</summary>
+/// carried counts, each beside a small icon drawn like its item (crop, cigarettes, candy), and under them a
+/// bar per kind the level's goal asks for. <see cref="Ui.ProgressHud"/> keeps it up to date.</summary>
 public static class HudBuilder
 {
     public const float Margin = 14;
     public static readonly Vector2 PanelSize = new(318, 104);
     private const float RowY = -72, ChipWidth = 98;
 
+    private const float RowHeight = 30, BarLeft = 36, BarWidth = 168, BarHeight = 14;
+
     public sealed class Hud
     {
         public Text level = null!;
         public Text countMar = null!, countSig = null!, countSla = null!;
+        public Ui.ProgressHud progress = null!;
     }
 
     public static Hud Build(Transform canvas)
@@ -37,7 +41,48 @@ public static class HudBuilder
         hud.countMar = Count(panel.transform, 0, ItemIcon.Crop);
         hud.countSig = Count(panel.transform, 1, ItemIcon.Cigarette);
         hud.countSla = Count(panel.transform, 2, ItemIcon.Candy);
+
+        var progress = hud.progress = root.AddComponent<Ui.ProgressHud>();
+        progress.level = hud.level;
+        progress.panel = panel;
+        progress.chips = [Chip(hud.countMar), Chip(hud.countSig), Chip(hud.countSla)];
+        progress.chipStep = ChipWidth + 6;
+        progress.baseHeight = PanelSize.Y;
+        progress.rowHeight = RowHeight;
+        int rows = Ui.LevelProgress.MaxBars;
+        (progress.rows, progress.fills, progress.counts) = (new GameObject[rows], new Image[rows], new Text[rows]);
+        (progress.cropIcons, progress.cigaretteIcons) = (new GameObject[rows], new GameObject[rows]);
+        for (int i = 0; i < rows; i++) GoalRow(panel.transform, i, progress);
         return hud;
+    }
+
+    private static RectTransform Chip(Text count) => count.transform.parent!.parent!.gameObject.GetComponent<RectTransform>()!;
+
+    /// <summary>One bar of the goal: the item's icon, the bar, and "delivered / quota".</summary>
+    private static void GoalRow(Transform panel, int i, Ui.ProgressHud progress)
+    {
+        var row = Rect(new GameObject("goal" + i, panel), new Vector2(0, 1), new Vector2(0, 0.5f),
+            new Vector2(12, -(PanelSize.Y + i * RowHeight + RowHeight / 2 - 4)), new Vector2(PanelSize.X - 24, RowHeight - 4));
+        foreach (var kind in new[] { ItemIcon.Crop, ItemIcon.Cigarette })
+        {
+            var holder = Rect(new GameObject(kind == ItemIcon.Crop ? "cropIcon" : "cigaretteIcon", row.transform), new Vector2(0, 0.5f),
+                new Vector2(0.5f, 0.5f), new Vector2(14, 0), new Vector2(34, 34));
+            DrawIcon(holder.transform, kind, 0.72f);
+            if (kind == ItemIcon.Crop) progress.cropIcons[i] = holder.gameObject;
+            else progress.cigaretteIcons[i] = holder.gameObject;
+        }
+        var back = Rect(new GameObject("bar", row.transform), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(BarLeft, 0),
+            new Vector2(BarWidth, BarHeight));
+        Img(back.gameObject, ImageShape.RoundedRectangle, new Color(1, 1, 1, 0.18f));
+        var fill = Rect(new GameObject("fill", back.transform), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero,
+            new Vector2(BarWidth, BarHeight));
+        progress.fills[i] = Img(fill.gameObject, ImageShape.RoundedRectangle, Palette.HudAccent);
+        progress.fills[i].fillAmount = 0;
+        var value = Rect(new GameObject("value", row.transform), new Vector2(0, 0.5f), new Vector2(0, 0.5f),
+            new Vector2(BarLeft + BarWidth + 6, 0), new Vector2(PanelSize.X - 24 - BarLeft - BarWidth - 6, RowHeight - 4));
+        progress.counts[i] = Label(value.transform, "text", 18, TextAlign.Right, Palette.HudText);
+        progress.rows[i] = row.gameObject;
+        row.gameObject.SetActive(false);
     }
 
     private enum ItemIcon { Crop, Cigarette, Candy }
@@ -49,7 +94,7 @@ public static class HudBuilder
             new Vector2(10 + i * (ChipWidth + 6), RowY), new Vector2(ChipWidth, 46));
         Img(chip.gameObject, ImageShape.RoundedRectangle, new Color(1, 1, 1, 0.14f));
         var iconRoot = Rect(new GameObject("icon", chip.transform), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(34, 34));
-        DrawIcon(iconRoot.transform, icon);
+        DrawIcon(iconRoot.transform, icon, 1f);
         var value = Rect(new GameObject("value", chip.transform), new Vector2(0, 0), new Vector2(0, 0), new Vector2(44, 0), new Vector2(ChipWidth - 48, 46));
         var text = Label(value.transform, "text", 28, TextAlign.Center, Palette.HudText);
         text.text = "0";
@@ -57,8 +102,11 @@ public static class HudBuilder
     }
 
     /// <summary>The item's look in three flat pieces, in the item's own colours.</summary>
-    private static void DrawIcon(Transform icon, ItemIcon kind)
+    private static void DrawIcon(Transform icon, ItemIcon kind, float k)
     {
+        void Piece(Transform parent, string name, ImageShape shape, Vector2 at, Vector2 size, Color color) =>
+            HudBuilder.Piece(parent, name, shape, at * k, size * k, color);
+
         switch (kind)
         {
             case ItemIcon.Crop:

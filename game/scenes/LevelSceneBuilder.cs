@@ -167,6 +167,11 @@ public static class LevelSceneBuilder
         label.sf = sf;
         label.text = hud.level;
 
+        hud.progress.sf = sf;
+        hud.progress.bp = bp;
+        hud.progress.goals = maps.goals;
+
+        Ui.LevelCompleteBuilder.Build(scene, canvas.transform, sf, cm);
         Guidance.GuideBuilder.Build(scene);
     }
 

@@ -102,7 +102,8 @@ public static class SceneLayout
     {
         at = FactoryUpgrade, size = new(2.8f, 2.8f),
         zone = FactoryUpgrade + new Vector3(0, 0, -0.5f), zoneSize = new(2.2f, 1.4f),
-        receiver = FactoryUpgrade + new Vector3(0, 0.9f, 0.8f), price = FactoryUpgrade + new Vector3(0, 2.4f, 0.8f),
+        // Two counts: left of the middle, so the cigarette count stays clear of the sign at the back right.
+        receiver = FactoryUpgrade + new Vector3(0, 0.9f, 0.8f), price = FactoryUpgrade + new Vector3(-0.7f, 2.4f, 0.8f),
     };
     public static PurchasePlace FieldPlace(Vector3 field) => new()
     {
@@ -125,7 +126,7 @@ public static class SceneLayout
     [
         (DecorKind.CrateStack, new(11.2f, 0, -2.4f), 10f),
         (DecorKind.HayBale, new(12.9f, 0, -1.6f), 80f),
-        (DecorKind.Crate, new(-17.4f, 0, -3.6f), 25f),
+        (DecorKind.Crate, new(-22.5f, 0, -5.4f), 25f),
         (DecorKind.HayBale, new(-10.4f, 0, 10.4f), 20f),
         (DecorKind.CrateStack, new(-16.8f, 0, 2.2f), -15f),
         (DecorKind.Tree, new(20.2f, 0, 23.8f), 0f),
@@ -160,6 +161,7 @@ public static class SceneLayout
     /// <summary>A position of a bot purchase place (n from 1 to 10; 1 is the workers' place).</summary>
     public static Vector3 BotPlace(int n) => n == 1 ? Workers : BotPlaces + new Vector3((n - 2) * BotPlaceStep, 0, 0);
 
-    /// <summary>Where bot n stands until it works: just beyond its place, away from the camera.</summary>
-    public static Vector3 BotStand(int n) => n == 1 ? Workers + new Vector3(2.3f, 0, 0) : BotPlace(n) + new Vector3(0, 0, 1.7f);
+    /// <summary>Where bot n stands until it works: just beyond its place, away from the camera. The first stands
+    /// by the bot pile, in front of the shed, so its straight walk to its lane passes no building.</summary>
+    public static Vector3 BotStand(int n) => n == 1 ? WorkerWarehouse + new Vector3(-2.8f, 0, -0.9f) : BotPlace(n) + new Vector3(0, 0, 1.7f);
 }

@@ -39,6 +39,7 @@ public sealed class ShopBuilder
         shop = SceneKit.Group(scene, "shop", null, SceneLayout.Shop, active: false);
         var t = shop.transform;
         var stall = Props.Shop(scene, t);
+        stall.root.AddComponent<Footprint>();
         counter = stall.counter.transform;
         BuildKeeper(scene, t, sf);
 
@@ -49,10 +50,12 @@ public sealed class ShopBuilder
         {
             var board = SceneKit.Group(scene, "tablo" + i, t, boardAt, active: false);
             SceneKit.StandZone(scene, board.transform, BoardZones[i], SceneLayout.LadderBoard, size, Palette.PurchaseZone);
-            boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(size.X / 2 + 0.35f, 0, 0.7f), BoardCaptions[i]);
+            // Left of the board: the shopkeeper stands to its right, and the price floats over it.
+            boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(-SceneKit.PriceClearance, 0, 0.7f), BoardCaptions[i]);
             // The next board pops up as the paid one goes.
             board.AddComponent<PopIn>().target = boardSigns[i].transform;
-            var priceAt = SceneLayout.LadderBoard + new Vector3(0, 2.1f, 1.3f);
+            // Left of the middle, so the cigarette count stays clear of the board's sign at the right.
+            var priceAt = SceneLayout.LadderBoard + new Vector3(-0.8f, 2.1f, 1.3f);
             if (i == 0)
             {
                 // The first step is paid at the upgrade table itself, beside the mat; the items land on the counter.

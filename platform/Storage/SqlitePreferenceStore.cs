@@ -184,7 +184,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     // cannot open) is about where it lives and must not cost the player the save.
     private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26 or 1;
 
-    private static string Describe(SqliteException e) => $"SQLite error {e.SqliteErrorCode}: {e.Message.TrimEnd('.')}";
+    // SQLite's own message already carries its error code ("SQLite Error 26: 'file is not a database'").
+    private static string Describe(SqliteException e) => e.Message.TrimEnd('.');
 
     private static void Execute(SqliteConnection db, string sql)
     {

@@ -58,7 +58,8 @@ public class AutopilotTests
         GameSetup.Configure(app);
         app.InputDrivers.Add(new AutopilotDriver());
         app.LoadFirstScene(GameSetup.FirstScene);
-        app.Run(15000);
+        // Bots 1 to 3 are hired first, and the factory built, before the truck is loaded.
+        app.Run(24000);
         var goal = SceneRun.ShownGoal(app)!;
         Assert.Equal(31, goal.nomer);
         Assert.True(goal.kapsuls >= 10, $"delivered {goal.kapsuls}");

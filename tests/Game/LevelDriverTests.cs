@@ -99,6 +99,44 @@ public class LevelDriverTests
         Assert.Equal(2, run.store.GetInt(GameKeys.fabricaTabakScore));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void With_every_step_paid_the_ladder_display_shows_the_purchase_places_and_what_was_bought_replaces_them(int tobacco)
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt(GameKeys.levelScore, 5);
+            s.SetInt(GameKeys.circleScore, 1);
+            s.SetInt(GameKeys.levelUpgrageScore, 6);
+            s.SetInt(GameKeys.poleVtoroeScore, 1);
+            s.SetInt(GameKeys.poleTretieScore, 1);
+            s.SetInt(GameKeys.fabricaTabakScore, tobacco);
+            s.SetInt(GameKeys.fabricaKonfetScore, 1);
+        });
+        var sf = run.sf;
+        foreach (var bought in new[] { sf.poleObj2, sf.poleObj3, sf.fabricaTabakObj, sf.fabricaKonfetObj })
+            Assert.True(bought!.activeSelf, bought.name);
+        foreach (var place in new[] { sf.poleByObj2, sf.poleByObj3, sf.fabricaByTabakObj, sf.fabricaByKonfetObj })
+            Assert.False(place!.activeSelf, place.name);
+        // The upgrade's place stays on offer until the upgrade is bought.
+        Assert.Equal(tobacco == 1, sf.fabricaUpgTabakObj!.activeSelf);
+    }
+
+    [Fact]
+    public void A_second_Restart_in_the_same_level_changes_nothing()
+    {
+        var run = new SceneRun();
+        int loads = run.app.Scenes.loads;
+        run.app.Enter(run.sf.Restart);
+        run.app.RunSeconds(1f);
+        run.app.Enter(run.sf.Restart);
+        run.app.RunSeconds(6f);
+        Assert.Equal(2, run.store.GetInt(GameKeys.levelScore));
+        Assert.Equal(1, run.app.Log.Count("2"));
+        Assert.Equal(loads + 1, run.app.Scenes.loads);
+    }
+
     [Fact]
     public void What_the_piles_and_the_candy_factory_make_after_the_level_is_won_does_not_start_the_next_level()
     {

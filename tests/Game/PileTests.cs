@@ -141,12 +141,12 @@ public class PileTests
     }
 
     [Fact]
-    public void A_take_from_the_bot_pile_wakes_the_bots_that_stopped_at_the_full_pile()
+    public void A_take_from_the_bot_pile_wakes_all_twelve_bots_that_stopped_at_the_full_pile()
     {
         var bots = new List<Farmstack.Game.Bots.Bot>();
         var r = Build(PileBuilder.Role.Bots, ItemKind.Crop, app => app.Prefs.SetInt(GameKeys.countObjectScore, 20), (s, holder, rig) =>
         {
-            for (int i = 0; i < 2; i++)
+            for (int i = 0; i < 12; i++)
             {
                 var bot = new GameObject("Bot " + i, holder.transform).AddComponent<Farmstack.Game.Bots.Bot>();
                 bot.stopProv = true;
@@ -155,8 +155,9 @@ public class PileTests
                 bot.ch_animator = bot.gameObject.AddComponent<Farmstack.Platform.Animation.Animator>();
                 bots.Add(bot);
             }
-            // The first and the last of the twelve.
-            (rig.pile.bt, rig.pile.bt12) = (bots[0], bots[1]);
+            var pile = rig.pile;
+            (pile.bt, pile.bt2, pile.bt3, pile.bt4, pile.bt5, pile.bt6) = (bots[0], bots[1], bots[2], bots[3], bots[4], bots[5]);
+            (pile.bt7, pile.bt8, pile.bt9, pile.bt10, pile.bt11, pile.bt12) = (bots[6], bots[7], bots[8], bots[9], bots[10], bots[11]);
         });
         Stand(r);
         r.p.app.Tick();
@@ -245,5 +246,40 @@ public class PileTests
         Assert.Equal(held - 1, Count(r.pile));
         Assert.True(r.pile.bezierObject[held - 1].activeSelf);
         Assert.Equal(held - 1, r.p.app.Prefs.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData(PileBuilder.Role.Bots, GameKeys.countObjectScore)]
+    [InlineData(PileBuilder.Role.FarmMachine, GameKeys.countObject2Score)]
+    [InlineData(PileBuilder.Role.Candy, GameKeys.countObject3Score)]
+    [InlineData(PileBuilder.Role.Reward, null)]
+    public void A_pile_gives_its_last_item_to_a_player_with_room_for_one_and_only_to_the_players_head(PileBuilder.Role role, string? key)
+    {
+        GameObject stranger = null!;
+        var r = Build(role, ItemKind.Crop, app =>
+        {
+            if (key != null) app.Prefs.SetInt(key, 1);
+            app.Prefs.SetInt(GameKeys.pereclMashinaScore, 1);
+        }, (s, _, _) =>
+        {
+            // Something else standing in the pile's zone, such as a flying item or a bot.
+            stranger = s.Create("Stickman_heads_sphere (1)");
+            stranger.transform.position = PileAt;
+            var c = stranger.AddComponent<Farmstack.Platform.Physics.SphereCollider>();
+            c.radius = 0.3f;
+            c.moves = true;
+        });
+        if (role == PileBuilder.Role.Reward) r.pile.countObject4 = 1;
+        r.main.slot = 14;
+        r.p.app.Run(10);
+        Assert.Equal(1, Count(r.pile));
+        Assert.Equal(0, r.pile.schet);
+
+        Stand(r);
+        r.p.app.Tick();
+        Assert.Equal(0, Count(r.pile));
+        Assert.Equal(15, r.main.slot);
+        r.p.app.Run(10);
+        Assert.Equal(15, r.main.slot);
     }
 }

@@ -134,13 +134,30 @@ public class PurchasePointTests
         Assert.Equal((31, 19), (again.vg.kapsuls, again.vg.kapsulsOstatok));
     }
 
+    [Fact]
+    public void A_cigarette_reaching_a_goal_whose_cigarettes_are_paid_is_caught_and_not_counted()
+    {
+        var p = Build(31, seed: s =>
+        {
+            s.SetInt(GameKeys.kapsulsStatok1Score, 10);
+            s.SetInt(GameKeys.kapsulsOstatok1Score, 60);
+            s.SetInt(GameKeys.kapsulsStatok2Score, 30);
+        });
+        var late = p.rig.Drop(ItemKind.CigaretteTag);
+        Assert.False(late.activeSelf);
+        Assert.Equal(0, p.rig.main.slot);
+        Assert.Equal((30, 0), (p.vg.kapsuls1, p.vg.kapsulsOstatok1));
+        Assert.Equal(30, p.rig.store.GetInt(GameKeys.kapsulsStatok2Score));
+        Assert.Equal("0", p.vg.countElement1!.text);
+    }
+
     // Saved sent count and delivered count for each kind → the sent counts after the point loads.
     [Theory]
     [InlineData(7, 12, 9, 12, 9)]
     [InlineData(7, 15, 10, 12, 9)]
     [InlineData(7, 5, 3, 12, 9)]
     [InlineData(30, 40, 15, 33, 14)]
-    [InlineData(0, 7, 0, 5, 0)]
+    [InlineData(0, 7, 3, 5, 0)]
     public void Items_sent_but_never_booked_by_their_point_may_be_sent_again(int nomer, int sentCrop, int sentCig, int deliveredCrop, int deliveredCig)
     {
         var (cropSent, cigSent, cropDelivered, cigDelivered) = nomer switch
@@ -377,6 +394,10 @@ public class PurchasePointTests
             var stop = s.Create("start");
             stop.transform.position = end.transform.position;
             stop.AddComponent<BoxCollider>().size = new Vector3(0.4f, 2, 0.4f);
+            // Anything else on his way does not stop him.
+            var stranger = s.Create("tablo");
+            stranger.transform.position = new Vector3(1, 0, 0);
+            stranger.AddComponent<BoxCollider>().size = new Vector3(0.4f, 2, 0.4f);
             face = s.Create("EndPoint2").transform;
             face.position = new Vector3(4, 0, 6);
             var keeper = s.Create("ShopMan");
@@ -393,9 +414,15 @@ public class PurchasePointTests
         });
         sf.levelUpgrage = steps;
         sf.levelUpgrageMax = limit;
-        app.RunSeconds(1f);
+        var start = man.transform.forward;
+        app.Tick();
+        // He turns toward where he walks a little each frame, not at once.
+        Assert.True(Vector3.Dot(man.transform.forward, Vector3.UnitX) < 0.9f);
+        Assert.NotEqual(start, man.transform.forward);
+        app.RunSeconds(1f - 1 / 60f);
         Assert.False(man.posStart);
         Assert.InRange(man.transform.position.X, 1.9f, 2.1f);
+        Assert.True(Vector3.Dot(man.transform.forward, Vector3.UnitX) > 0.99f);
         Assert.Equal(0, Rigs.ActiveCount(man.tablo));
 
         app.RunSeconds(1.5f);

@@ -72,14 +72,39 @@ public class StationTests
         Assert.Equal(0, t.rig.main.slot);
     }
 
-    [Fact]
-    public void The_feeder_takes_only_crop()
+    [Theory]
+    [InlineData("feeder")]
+    [InlineData("candy factory")]
+    [InlineData("upgrade table")]
+    [InlineData("factory table")]
+    public void A_station_takes_only_crop_and_hides_each_crop_it_catches(string station)
     {
-        var t = BuildTobacco();
-        var cigarette = t.rig.Drop(ItemKind.CigaretteTag);
-        Assert.True(cigarette.activeSelf);
-        Assert.Equal(0, t.feeder.ostatok);
-        Assert.Equal(1, t.rig.main.slot);
+        StationRig rig;
+        Func<int> count;
+        switch (station)
+        {
+            case "feeder":
+                var t = BuildTobacco();
+                (rig, count) = (t.rig, () => t.feeder.ostatok);
+                break;
+            case "candy factory":
+                var c = BuildCandy();
+                (rig, count) = (c.rig, () => c.factory.ostatok);
+                break;
+            default:
+                var table = BuildTable(factory: station == "factory table");
+                (rig, count) = (table.rig, () => -table.stol.ostatok);
+                break;
+        }
+        int before = count();
+        foreach (var tag in new[] { ItemKind.CigaretteTag, ItemKind.CandyTag, ItemKind.BotCropTag })
+            Assert.True(rig.Drop(tag).activeSelf, tag);
+        Assert.Equal(before, count());
+        Assert.Equal(3, rig.main.slot);
+
+        Assert.False(rig.Crop().activeSelf);
+        Assert.Equal(before + 1, count());
+        Assert.Equal(3, rig.main.slot);
     }
 
     [Fact]
@@ -195,6 +220,33 @@ public class StationTests
         Assert.Equal([true, false, false, false, false, false], Smoking(c.factory));
         Assert.Equal(3, c.factory.countKonfet);
         Assert.Equal("1/6", c.factory.countElement.text);
+    }
+
+    [Fact]
+    public void A_candy_finishing_on_a_pile_of_nineteen_is_the_twentieth()
+    {
+        var c = BuildCandy(savedCandies: 19);
+        c.rig.Crop();
+        c.rig.app.RunSeconds(25.1f);
+        Assert.Equal((20, 20), (c.factory.countKonfet, c.pile.countObject3));
+        Assert.True(c.pile.Object[19].activeSelf);
+        Assert.Equal(20, c.rig.store.GetInt(GameKeys.countKonfetScore));
+    }
+
+    [Fact]
+    public void A_seventh_crop_while_all_six_places_work_is_caught_and_leaves_the_counts_as_if_never_sent()
+    {
+        var c = BuildCandy();
+        c.rig.cm.vigruzkaf5 = 7;
+        c.rig.Drop(ItemKind.CropTag, 6);
+        var seventh = c.rig.Crop();
+        Assert.False(seventh.activeSelf);
+        Assert.Equal(0, c.rig.main.slot);
+        Assert.Equal(6, c.rig.cm.vigruzkaf5);
+        Assert.Equal("6/6", c.factory.countElement!.text);
+        c.rig.app.RunSeconds(25.1f);
+        Assert.Equal(6, c.factory.countKonfet);
+        Assert.Equal(0, c.rig.cm.vigruzkaf5);
     }
 
     [Theory]

@@ -105,6 +105,11 @@ public static class Props
     /// for a candy (true, for <c>botError</c>). It stands 2.75 above the parent and keeps facing the camera.</summary>
     public static GameObject BotSign(Scene scene, Transform parent, string name, bool tired) => BotSignArt.Build(scene, parent, name, tired);
 
+    /// <summary>A worker's fatigue bar, named "shkala", at <paramref name="localPosition"/>: a dark frame with a
+    /// white fill on a board that leans to face the game camera; the holder itself keeps no turn.</summary>
+    public static WorkerBarParts WorkerBar(Scene scene, Transform parent, Vector3 localPosition) =>
+        WorkerGearArt.Bar(scene, parent, localPosition);
+
     /// <summary>Chimney smoke (three puffs), inactive; shown, it puffs by itself.</summary>
     public static GameObject Smoke(Scene scene, Transform parent, Vector3 localPosition) => CandyFactoryArt.Puff(scene, parent, localPosition);
 }

@@ -20,15 +20,22 @@ public sealed class StickmanPose : Behaviour
     public bool walkFromMotion;
     /// <summary>Seconds of one cutting swing.</summary>
     public float swingLength = 0.42f;
+    /// <summary>How tired the figure looks, 0 to 1: it hangs its head and shoulders. Set by whoever knows.</summary>
+    public float droop;
+    /// <summary>The right hand holds something out front (the blade); without it both arms swing.</summary>
+    public bool holding = true;
 
     // The right arm reaches forward and a little inward to the top of the blade's shaft.
     private const float HoldPitch = -60f;
     private const float HoldInward = -8f;
     private const float SwingPace = 2.5f;
+    // Well above a walk (the workers' run to the gathering point) the figure runs: longer strides, more lean.
+    private const float RunFrom = 1.3f;
+    private const float MaxPace = 3.4f;
 
     [NotCopied] private Animator? _animator;
     [NotCopied] private int _kirkaSeen;
-    [NotCopied] private float _phase, _walk, _swing, _idle, _pace = 1f;
+    [NotCopied] private float _phase, _walk, _swing, _idle, _pace = 1f, _slump, _hold = 1f;
     [NotCopied] private Vector3 _lastPos;
     [NotCopied] private bool _hasLast;
     private Vector3 _bodyBase;
@@ -73,16 +80,22 @@ public sealed class StickmanPose : Behaviour
         _idle += dt * 1.6f;
         if (_idle > MathF.Tau) _idle -= MathF.Tau;
 
-        float s = MathF.Sin(_phase) * _walk;
-        float bob = MathF.Abs(MathF.Cos(_phase)) * 0.06f * _walk + MathF.Sin(_idle) * 0.008f * (1 - _walk);
-        body.localPosition = _bodyBase + new Vector3(0, bob, 0);
-        body.localRotation = Easing.AboutX(6f * _walk);
+        _slump += Math.Clamp(Math.Clamp(droop, 0f, 1f) - _slump, -2f * dt, 2f * dt);
+        float run = Math.Clamp((_pace - RunFrom) / (MaxPace - RunFrom), 0f, 1f) * _walk;
+        float stride = 1f + 0.45f * run;
+        float s = MathF.Sin(_phase) * _walk * stride;
+        float bob = MathF.Abs(MathF.Cos(_phase)) * (0.06f + 0.05f * run) * _walk + MathF.Sin(_idle) * 0.008f * (1 - _walk);
+        body.localPosition = _bodyBase + new Vector3(0, bob - 0.06f * _slump, 0);
+        body.localRotation = Easing.AboutX(6f * _walk + 10f * run + 16f * _slump);
 
         legL.localRotation = Easing.AboutX(-legSwing * s);
         legR.localRotation = Easing.AboutX(legSwing * s);
 
         float left = armSwing * s;
-        float right = HoldPitch - armSwing * 0.35f * s;
+        _hold += Math.Clamp((holding ? 1f : 0f) - _hold, -4f * dt, 4f * dt);
+        // A tired figure lets the held arm sink toward hanging.
+        float held = HoldPitch * (1 - 0.6f * _slump) - armSwing * 0.35f * s;
+        float right = held * _hold - armSwing * s * (1 - _hold);
         if (_swing > 0)
         {
             _swing -= dt;
@@ -109,7 +122,7 @@ public sealed class StickmanPose : Behaviour
             var d = p - _lastPos;
             float speed = MathF.Sqrt(d.X * d.X + d.Z * d.Z) / dt;
             moving = speed > 0.15f;
-            if (moving) _pace = Math.Clamp(speed / SwingPace, 0.4f, 1.8f);
+            if (moving) _pace = Math.Clamp(speed / SwingPace, 0.4f, MaxPace);
         }
         _lastPos = p;
         _hasLast = true;

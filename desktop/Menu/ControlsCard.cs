@@ -1,0 +1,48 @@
+using System.Numerics;
+using Farmstack.Desktop.Input;
+using Farmstack.Desktop.Rendering;
+using Farmstack.Platform.Ui;
+using Raylib_cs;
+
+namespace Farmstack.Desktop.Menu;
+
+/// <summary>The controls, shown on the first run in the bottom right corner above the banner (clear of the HUD,
+/// the goal's count and the player in the middle) until the player has walked a few steps; then never again.</summary>
+public static class ControlsCard
+{
+    public const string Title = "How to play";
+    private const float Width = 330, Line = 26, Pad = 14, TitleSize = 24, TextSize = 17, Margin = 14, BannerLift = 70;
+
+    public static void Draw(FontSet fonts, int w, int h, float scale, KeyBindings keys, bool gamepad)
+    {
+        string[] lines = gamepad
+            ?
+            [
+                "Walk: left stick",
+                "Cut bushes by walking through them",
+                "Stand still in a zone to hand items over",
+                "Start: menu",
+            ]
+            :
+            [
+                $"Walk: {KeyNames.Label(keys.up)} {KeyNames.Label(keys.left)} {KeyNames.Label(keys.down)} {KeyNames.Label(keys.right)} or arrow keys",
+                "or drag anywhere with the mouse",
+                "Cut bushes by walking through them",
+                "Stand still in a zone to hand items over",
+                "Follow the yellow arrow",
+                $"{KeyNames.Label(keys.menu)} menu · F11 fullscreen",
+            ];
+        float s = MathF.Min(scale, (w - 2 * Margin) / Width);
+        float height = (Pad * 2 + TitleSize + 8 + lines.Length * Line) * s;
+        var box = new Rectangle(w - (Width + Margin) * s, MathF.Max(Margin * s, h - BannerLift * s - height), Width * s, height);
+        Raylib.DrawRectangleRounded(box, 0.12f, 8, UiColors.ToRaylib(MenuPalette.Panel));
+        var ink = UiColors.ToRaylib(MenuPalette.Title);
+        fonts.Draw(Title, new Vector2(MathF.Round(box.X + Pad * s), MathF.Round(box.Y + Pad * s)), TitleSize * s, ink, true);
+        var text = UiColors.ToRaylib(MenuPalette.Hint);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var at = new Vector2(MathF.Round(box.X + Pad * s), MathF.Round(box.Y + (Pad + TitleSize + 8 + i * Line) * s));
+            fonts.Draw(lines[i], at, TextSize * s, text, false);
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using Farmstack.Platform.Ui;
+
+namespace Farmstack.Host.Settings;
+
+/// <summary>The player's own choices for the window and the controls, kept in "settings.json" in the data
+/// folder, apart from the saved game. Sound on or off is not here: it is the rules' "sound" key in the store.</summary>
+public sealed class PlayerSettings
+{
+    public const string FileName = "settings.json";
+    public const int NoFrameCap = 0;
+    /// <summary>The frame caps on offer, in the order the settings screen steps through them.</summary>
+    public static readonly int[] FrameCaps = [60, 144, NoFrameCap];
+    public const int DefaultWidth = 1280, DefaultHeight = 720, MinWidth = 480, MinHeight = 270;
+
+    public const string DefaultUp = "W", DefaultDown = "S", DefaultLeft = "A", DefaultRight = "D", DefaultMenu = "Escape";
+
+    /// <summary>0 to 100 %.</summary>
+    public int volume = 100;
+    public bool fullscreen;
+    public bool vsync = true;
+    /// <summary>One of <see cref="FrameCaps"/>.</summary>
+    public int frameCap = 144;
+    /// <summary><see cref="UiScale.Auto"/>, or 100 to 200 %.</summary>
+    public int uiScale = UiScale.Auto;
+    /// <summary>Key names, as the window's keyboard names them ("W", "Up", "Escape").</summary>
+    public string keyUp = DefaultUp, keyDown = DefaultDown, keyLeft = DefaultLeft, keyRight = DefaultRight, keyMenu = DefaultMenu;
+    /// <summary>Keep playing while the window is in the background, instead of holding the game.</summary>
+    public bool keepRunning;
+    /// <summary>The windowed size and position the window had last; no position means the system's choice.</summary>
+    public int windowWidth = DefaultWidth, windowHeight = DefaultHeight;
+    public int? windowX, windowY;
+    /// <summary>The first run's controls have been shown and the player has walked.</summary>
+    public bool controlsShown;
+    /// <summary>Not a setting: the file on disk is damaged and was left in place, so this run must not write it.</summary>
+    public bool saveBlocked;
+
+    public void ResetKeys() => (keyUp, keyDown, keyLeft, keyRight, keyMenu) = (DefaultUp, DefaultDown, DefaultLeft, DefaultRight, DefaultMenu);
+
+    public PlayerSettings Clone() => (PlayerSettings)MemberwiseClone();
+
+    /// <summary>The next frame cap after <paramref name="cap"/> (a cap not on offer steps to the first).</summary>
+    public static int NextFrameCap(int cap, int step = 1)
+    {
+        int i = Array.IndexOf(FrameCaps, cap);
+        if (i < 0) return FrameCaps[0];
+        return FrameCaps[((i + step) % FrameCaps.Length + FrameCaps.Length) % FrameCaps.Length];
+    }
+
+    /// <summary>The next UI scale: automatic, then 100 % to 200 % in steps of 25.</summary>
+    public static int NextUiScale(int scale, int step = 1)
+    {
+        int[] steps = [UiScale.Auto, 100, 125, 150, 175, 200];
+        int i = Array.IndexOf(steps, scale);
+        if (i < 0) i = 0;
+        return steps[((i + step) % steps.Length + steps.Length) % steps.Length];
+    }
+}

@@ -1,0 +1,120 @@
+using Farmstack.Host.Settings;
+
+namespace Farmstack.Tests.Host;
+
+public class PlayerSettingsTests
+{
+    private static readonly DateTime Noon = new(2026, 12, 24, 12, 0, 0);
+
+    private static PlayerSettings Load(string dir, List<string> lines) => PlayerSettingsFile.Load(dir, lines.Add, () => Noon);
+
+    [Fact]
+    public void Every_setting_comes_back_as_it_was_saved_in_a_readable_file()
+    {
+        var dir = TestApp.TempDir();
+        var s = new PlayerSettings
+        {
+            volume = 35, fullscreen = true, vsync = false, frameCap = 60, uiScale = 150,
+            keyUp = "I", keyDown = "K", keyLeft = "J", keyRight = "L", keyMenu = "P",
+            keepRunning = true, windowWidth = 800, windowHeight = 600, windowX = 40, windowY = -20, controlsShown = true,
+        };
+        Assert.True(PlayerSettingsFile.Save(dir, s, out var problem), problem);
+        var text = File.ReadAllText(Path.Combine(dir, "settings.json"));
+        Assert.Contains("\"volume\": 35", text);
+        Assert.Contains("\"keepRunningInBackground\": true", text);
+
+        var lines = new List<string>();
+        var back = Load(dir, lines);
+        Assert.Empty(lines);
+        Assert.Equal(
+            (35, true, false, 60, 150, "I", "K", "J", "L", "P", true, 800, 600, (int?)40, (int?)-20, true),
+            (back.volume, back.fullscreen, back.vsync, back.frameCap, back.uiScale, back.keyUp, back.keyDown, back.keyLeft, back.keyRight,
+                back.keyMenu, back.keepRunning, back.windowWidth, back.windowHeight, back.windowX, back.windowY, back.controlsShown));
+        Assert.False(File.Exists(Path.Combine(dir, "settings.json.tmp")));
+    }
+
+    [Fact]
+    public void No_file_means_the_defaults_and_nothing_is_written()
+    {
+        var dir = TestApp.TempDir();
+        var lines = new List<string>();
+        var s = Load(dir, lines);
+        Assert.Empty(lines);
+        Assert.Equal((100, false, true, 144, 0, "W", "S", "A", "D", "Escape", false, 1280, 720),
+            (s.volume, s.fullscreen, s.vsync, s.frameCap, s.uiScale, s.keyUp, s.keyDown, s.keyLeft, s.keyRight, s.keyMenu, s.keepRunning,
+                s.windowWidth, s.windowHeight));
+        Assert.Empty(Directory.GetFiles(dir));
+    }
+
+    [Theory]
+    [InlineData("{ \"volume\": 40,")]
+    [InlineData("[1, 2]")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_file_is_named_moved_aside_whole_and_the_defaults_are_used(string content)
+    {
+        var dir = TestApp.TempDir();
+        var path = Path.Combine(dir, "settings.json");
+        File.WriteAllText(path, content);
+        var lines = new List<string>();
+        var s = Load(dir, lines);
+
+        Assert.Equal(100, s.volume);
+        var aside = path + ".damaged-20261224-120000";
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(path));
+        var line = Assert.Single(lines);
+        Assert.StartsWith($"Settings file '{path}' ", line);
+        Assert.EndsWith($"; moved it to '{aside}' and using the default settings", line);
+
+        // Saving now writes a fresh file beside the one kept.
+        Assert.True(PlayerSettingsFile.Save(dir, s, out _));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_field_with_a_wrong_value_falls_back_alone_and_is_named()
+    {
+        var dir = TestApp.TempDir();
+        var path = Path.Combine(dir, "settings.json");
+        File.WriteAllText(path, """
+            { "volume": 250, "vsync": "yes", "frameCap": 75, "uiScale": 90, "fullscreen": true,
+              "keys": { "up": "", "left": "J" }, "window": { "width": 100, "height": 600 }, "someday": 1 }
+            """);
+        var lines = new List<string>();
+        var s = Load(dir, lines);
+
+        Assert.Equal((100, true, true, 144, 0, "W", "J", 1280, 600), (s.volume, s.fullscreen, s.vsync, s.frameCap, s.uiScale, s.keyUp, s.keyLeft, s.windowWidth, s.windowHeight));
+        Assert.Equal(
+        [
+            $"Settings file '{path}': \"volume\" must be a whole number from 0 to 100; using 100",
+            $"Settings file '{path}': \"vsync\" must be true or false; using true",
+            $"Settings file '{path}': \"frameCap\" must be 60, 144 or 0 (no cap); using 144",
+            $"Settings file '{path}': \"uiScale\" must be 0 (automatic) or 100 to 200; using automatic",
+            $"Settings file '{path}': \"keys.up\" must be a key's name, such as \"W\" or \"Up\"; using \"W\"",
+            $"Settings file '{path}': \"window.width\" must be a whole number from 480 to 16384; using 1280",
+        ], lines);
+        Assert.True(File.Exists(path)); // a readable file stays where it is
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_says_so_and_leaves_the_old_file()
+    {
+        var dir = TestApp.TempDir();
+        var blocked = Path.Combine(dir, "settings.json");
+        Directory.CreateDirectory(blocked); // a folder where the file should be
+        Assert.False(PlayerSettingsFile.Save(dir, new PlayerSettings(), out var problem));
+        Assert.Contains(blocked, problem);
+        Assert.True(Directory.Exists(blocked));
+    }
+
+    [Theory]
+    [InlineData(60, 1, 144)]
+    [InlineData(144, 1, 0)]
+    [InlineData(0, 1, 60)]
+    [InlineData(60, -1, 0)]
+    [InlineData(75, 1, 60)]
+    public void The_frame_cap_steps_through_60_144_and_none(int from, int step, int to)
+    {
+        Assert.Equal(to, PlayerSettings.NextFrameCap(from, step));
+    }
+}
