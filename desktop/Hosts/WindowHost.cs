@@ -119,9 +119,11 @@ public sealed class WindowHost : GameHost
             if (options.Fast) ticks = FastTicksPerFrame;
             else if (options.FramePerTick) ticks = 1;
             else ticks = clock.Advance(Raylib.GetTime());
+            // Frames that show the state as it is need nothing to blend from.
+            bool blends = !options.Fast && !options.FramePerTick;
             for (int i = 0; i < ticks && !limit.Done; i++)
             {
-                if (i == ticks - 1) renderer.CaptureBeforeTick(app);
+                if (blends && i == ticks - 1) renderer.CaptureBeforeTick(app);
                 app.Tick();
                 _audio.Play(app.Audio);
                 limit.AfterTick(app);
@@ -281,7 +283,7 @@ public sealed class WindowHost : GameHost
         else if (!app.isHeld)
         {
             if (!_settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, app.Ui.scale, _input.bindings, _input.gamepadInUse);
-            else WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime);
+            else WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime, _input.gamepadInUse);
         }
         if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);

@@ -100,6 +100,15 @@ public sealed class BotErrands
         }
     }
 
+    /// <summary>Whether the bot pile is worth leaving a field for: full, so the bots stand waiting for room,
+    /// or holding what the back can still take.</summary>
+    public bool PileCalls(FarmView v)
+    {
+        var pile = v.main;
+        if (pile == null || !pile.gameObject.activeInHierarchy || pile.countObject <= 0 || v.free == 0) return false;
+        return pile.countObject >= Bot.PileFull || pile.countObject >= v.free;
+    }
+
     /// <summary>A bot is tired and no candy lies on the pile for it.</summary>
     private bool Hungry => TiredCount() > 0 && !CandyOnPile;
 
@@ -147,6 +156,9 @@ public sealed class BotErrands
     /// <summary>Fed enough, or at least back at work while no candy is left to give.</summary>
     private static bool Fed(Bot b) => b.bar.fillAmount >= FedTo || !b.gameObject.activeInHierarchy;
 
+    /// <summary>The way round buildings, from the autopilot; straight lines when not set.</summary>
+    public Detour? detour;
+
     public Vector2 Steer(FarmView v, Vector2 pos)
     {
         if (Fetching(v, pos))
@@ -171,6 +183,6 @@ public sealed class BotErrands
     private Vector2 Stand(Vector2 pos, Vector2 at)
     {
         _standing = Vector2.Distance(pos, at) <= Reach;
-        return _standing ? Vector2.Zero : Autopilot.Toward(pos, at);
+        return _standing ? Vector2.Zero : Autopilot.Toward(pos, detour?.Next(pos, at) ?? at);
     }
 }

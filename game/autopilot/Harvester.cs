@@ -17,6 +17,9 @@ public sealed class Harvester
     /// <summary>Ticks of waiting beside a bare, unfenced field before walking through it once.</summary>
     private const int ReenterTicks = 120;
 
+    /// <summary>The way round buildings between fields and bushes; straight lines when not set.</summary>
+    public Detour? detour;
+
     private Transform? _target;
     private int _targetTicks;
     private int _dodge;
@@ -41,6 +44,8 @@ public sealed class Harvester
         return false;
     }
 
+    private Vector2 Walk(Vector2 pos, Vector2 to) => Autopilot.Toward(pos, detour?.Next(pos, to) ?? to);
+
     public Vector2 Steer(List<MyPole> fields, Vector2 pos)
     {
         // Cut the nearest open field; a field cut bare must first be left so it renews.
@@ -61,13 +66,13 @@ public sealed class Harvester
         if (!unfencedBare) _waited = 0;
         if (_reenter && unfencedBare && open == null)
         {
-            if (!Inside(bare!, pos, -0.5f)) return Autopilot.Toward(pos, Centre(bare!));
+            if (!Inside(bare!, pos, -0.5f)) return Walk(pos, Centre(bare!));
             _reenter = false;
             _waited = 0;
         }
         else _reenter = false;
         if (bare != null && Inside(bare, pos, OutsideMargin - 0.05f))
-            return Autopilot.Toward(pos, OutsidePoint(bare, pos));
+            return Walk(pos, OutsidePoint(bare, pos));
         if (open != null)
         {
             var bush = NearestBush(open, pos)!;
@@ -77,7 +82,7 @@ public sealed class Harvester
         var (bmin, bmax) = Bounds(bare);
         var wait = Vector2.Clamp(pos, bmin - new Vector2(OutsideMargin), bmax + new Vector2(OutsideMargin));
         if (unfencedBare && ++_waited > ReenterTicks) _reenter = true;
-        return Vector2.Distance(pos, wait) < 0.1f ? Vector2.Zero : Autopilot.Toward(pos, wait);
+        return Vector2.Distance(pos, wait) < 0.1f ? Vector2.Zero : Walk(pos, wait);
     }
 
     /// <summary>Walks at a bush; if it has stood long beside one that does not fall, it steps away and back.</summary>
@@ -101,7 +106,7 @@ public sealed class Harvester
             _dodge = DodgeTicks;
             return _dodgeDir;
         }
-        return Autopilot.Toward(pos, FarmView.Flat(bush.position));
+        return Walk(pos, FarmView.Flat(bush.position));
     }
 
     private static Transform? NearestBush(MyPole field, Vector2 pos)

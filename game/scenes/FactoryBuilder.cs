@@ -120,6 +120,7 @@ public sealed class FactoryBuilder
         var t = fabricaTabakObj.transform;
         var machine = Props.FarmMachine(scene, t);
         farmMachine = machine.root;
+        farmMachine.AddComponent<Footprint>();
 
         var hopper = SceneKit.Group(scene, "Objecte", t, SceneLayout.Feeder - SceneLayout.TobaccoFactory);
         SceneKit.ReceiverVolume(hopper, SceneLayout.Feeder, 1.2f);
@@ -175,6 +176,7 @@ public sealed class FactoryBuilder
         fabricaKonfetObj = SceneKit.Group(scene, "fabricaKonfetObj", null, SceneLayout.CandyFactory, active: false);
         var k = fabricaKonfetObj.transform;
         var parts = Props.CandyFactory(scene, k);
+        parts.root.AddComponent<Footprint>();
         particleTruba = parts.pipes;
         SceneKit.StandZone(scene, k, "f5", SceneLayout.CandyZone, SceneLayout.CandyZoneSize, Palette.StationZone);
         _signF5 = SceneKit.Sign(scene, k, new Vector3(-5.5f, 0, -1.3f), "CANDY");

@@ -51,6 +51,7 @@ public static class MapBuilder
             r.signs[n] = Zone(scene, goal.transform, n);
             var truck = Props.Truck(scene, goal.transform, plan.truck);
             truck.root.transform.localPosition = SceneLayout.Truck - SceneLayout.GoalZone;
+            truck.root.AddComponent<Footprint>();
             r.goals[n] = Point(scene, goal.transform, truck, plan);
             // The truck's own drive, under this map's path.
             truckDrive = truck.player.clips[0];

@@ -36,7 +36,9 @@ public sealed class PlacesBuilder
     {
         workerSclad = SceneKit.Group(_scene, "workerSclad", null, SceneLayout.WorkerWarehouse, active: false);
         var t = workerSclad.transform;
-        Props.Warehouse(_scene, t).transform.localPosition = SceneLayout.WorkerShed;
+        var shed = Props.Warehouse(_scene, t);
+        shed.transform.localPosition = SceneLayout.WorkerShed;
+        shed.AddComponent<Footprint>();
         mainWarehouse = PileBuilder.Build(_scene, t, "botSclad", Vector3.Zero, PileBuilder.Role.Bots, 20, ItemKind.Crop, bp, column, null);
         icoKonfet = Props.Icon(_scene, t, ItemKind.Candy);
         icoKonfet.name = "icoKonfet";

@@ -39,6 +39,7 @@ public sealed class ShopBuilder
         shop = SceneKit.Group(scene, "shop", null, SceneLayout.Shop, active: false);
         var t = shop.transform;
         var stall = Props.Shop(scene, t);
+        stall.root.AddComponent<Footprint>();
         counter = stall.counter.transform;
         BuildKeeper(scene, t, sf);
 

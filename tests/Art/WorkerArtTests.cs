@@ -82,24 +82,24 @@ public class WorkerArtTests
     }
 
     [Fact]
-    public void A_worker_waiting_both_for_room_and_for_food_shows_its_two_signs_side_by_side()
+    public void A_worker_waiting_both_for_room_and_for_food_shows_the_candy_sign_over_the_other_and_back_in_place_after()
     {
         var run = Level5(1);
         run.app.RunSeconds(1);
         var bot = BotOf(run, 1);
-        run.app.Enter(() => bot.scladError.SetActive(true));
-        run.app.Run(1);
-        Assert.Equal(0f, bot.scladError.transform.localPosition.X);
-
         run.app.Enter(() => bot.botError.SetActive(true));
         run.app.Run(1);
-        float full = bot.scladError.transform.localPosition.X, tired = bot.botError.transform.localPosition.X;
-        Assert.True(tired - full > 0.9f, $"the signs overlap ({full:0.00}, {tired:0.00})");
-        Assert.Equal(-full, tired, 3);
+        float alone = bot.botError.transform.position.Y;
+        Assert.Equal(bot.scladError.transform.position.Y, alone, 3);
+
+        run.app.Enter(() => bot.scladError.SetActive(true));
+        run.app.Run(1);
+        float gap = bot.botError.transform.position.Y - bot.scladError.transform.position.Y;
+        Assert.True(gap > 0.85f, $"the signs overlap ({gap:0.00} apart)");
 
         run.app.Enter(() => bot.scladError.SetActive(false));
         run.app.Run(1);
-        Assert.Equal(0f, bot.botError.transform.localPosition.X);
+        Assert.Equal(alone, bot.botError.transform.position.Y, 3);
     }
 
     [Fact]

@@ -23,13 +23,16 @@ public class UiScaleTests
     }
 
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(480, 270)]
-    public void The_hud_grows_with_the_window_keeps_its_corner_and_leaves_most_of_the_view_free(int w, int h)
+    [InlineData(800, 600, 1)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(480, 270, 1)]
+    [InlineData(480, 270, 3)] // two goal bars under the counts
+    [InlineData(800, 600, 3)]
+    public void The_hud_grows_with_the_window_keeps_its_corner_and_leaves_most_of_the_view_free(int w, int h, int level)
     {
-        var run = new SceneRun();
+        var run = new SceneRun(st => st.SetInt(Farmstack.Game.Level.GameKeys.levelScore, level));
+        run.app.Tick();
         run.app.ScreenSize = new Vector2(w, h);
         float s = run.app.Ui.scale = UiScale.For(UiScale.Auto, w, h);
         var panel = run.app.Scene.Find("HudPanel")!.GetComponent<RectTransform>()!.screenRect;

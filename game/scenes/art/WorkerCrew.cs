@@ -9,7 +9,7 @@ namespace Farmstack.Game.Scenes.Art;
 /// <summary>One for the workers: it watches the bots and makes what happens to them seen and heard. A fed bot
 /// munches with a pop of crumbs at its head; a tired bot hangs its head and shoulders until it is fed; a bot
 /// that reaches the gathering point at the level end vanishes in a poof; a bot waiting both for room and for
-/// food shows its two signs side by side. It only reads the bots, so it
+/// food shows the candy sign over the other. It only reads the bots, so it
 /// changes no rule, and it allocates nothing per tick.</summary>
 public sealed class WorkerCrew : Behaviour
 {
@@ -33,19 +33,23 @@ public sealed class WorkerCrew : Behaviour
     [NotCopied] private bool[] _here = [];
     [NotCopied] private float[] _fill = [];
     [NotCopied] private bool[] _both = [];
-    /// <summary>How far apart the two signs stand when a bot waits both for room and for food.</summary>
-    private const float PairApart = 0.55f;
+    /// <summary>How far the candy sign rises over the other when a bot waits both for room and for food
+    /// (side by side they would crowd the next lane's signs).</summary>
+    private const float PairLift = 1.15f;
+    [NotCopied] private float[] _signY = [];
 
     protected override void Start()
     {
         _here = new bool[bots.Length];
         _fill = new float[bots.Length];
         _both = new bool[bots.Length];
+        _signY = new float[bots.Length];
         for (int i = 0; i < bots.Length; i++)
         {
             if (bots[i] == null) continue;
             _here[i] = bots[i].gameObject.activeSelf;
             _fill[i] = bots[i].fill;
+            _signY[i] = bots[i].botError.transform.localPosition.Y;
         }
     }
 
@@ -78,16 +82,11 @@ public sealed class WorkerCrew : Behaviour
             if (both != _both[i])
             {
                 _both[i] = both;
-                Apart(bot.scladError.transform, both ? -PairApart : 0);
-                Apart(bot.botError.transform, both ? PairApart : 0);
+                var t = bot.botError.transform;
+                var p = t.localPosition;
+                t.localPosition = new Vector3(p.X, _signY[i] + (both ? PairLift : 0), p.Z);
             }
         }
-    }
-
-    private static void Apart(Transform sign, float x)
-    {
-        var p = sign.localPosition;
-        sign.localPosition = new Vector3(x, p.Y, p.Z);
     }
 
     private void Play(BurstEffect fx, Vector3 at, AudioClip clip)
