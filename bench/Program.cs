@@ -8,6 +8,9 @@ using Farmstack.Bench;
 // --contact-ratio: the contact pass at 1x and 10x, interleaved in one process, and their ratio.
 if (args.Contains("--contact-ratio")) return ContactRatio.Run(Console.Out);
 
+// --busiest-tick: the busiest level's tick, its median, p95 and bytes per tick.
+if (args.Contains("--busiest-tick")) return BusiestTick.Run(Console.Out);
+
 // --make-store FILE DIR: a saved game in DIR from FILE's "key = value" lines.
 int make = Array.IndexOf(args, "--make-store");
 if (make >= 0)
@@ -31,5 +34,5 @@ var config = ManualConfig.Create(DefaultConfig.Instance)
     .AddColumn(StatisticColumn.Median);
 // Run every benchmark unless the caller narrowed them down (BenchmarkSwitcher would otherwise ask).
 if (!rest.Any(a => a.StartsWith("--filter", StringComparison.Ordinal))) rest.AddRange(new[] { "--filter", "*" });
-BenchmarkSwitcher.FromTypes(new[] { typeof(FarmstackBenchmarks) }).Run(rest.ToArray(), config);
+BenchmarkSwitcher.FromTypes(new[] { typeof(FarmstackBenchmarks), typeof(BotBenchmarks) }).Run(rest.ToArray(), config);
 return 0;

@@ -6,6 +6,7 @@ var options = CommandLine.Parse(args, out var error);
 if (options == null) return CommandLine.Reject(error, Console.Error);
 if (options.Help) return CommandLine.ShowHelp(Console.Out);
 if (options.Prefs) return PrefsCommand.Run(options.DataDir, Console.Out, Console.Error);
+if (options.Report != null) return Farmstack.Host.Report.ReportCommand.Run(options, Console.Out, Console.Error);
 
 using GameHost host = options.Headless ? new HeadlessHost(options) : new WindowHost(options);
 return GameRun.Play(options, host);

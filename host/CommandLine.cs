@@ -6,8 +6,11 @@ namespace Farmstack.Host;
 /// nothing is guessed, so a typo never starts a run with the wrong data folder or length.</summary>
 public static class CommandLine
 {
+    /// <summary>Runs of one report: each plays five levels, a few seconds apiece.</summary>
+    public const int MaxRuns = 100;
+
     public const string Usage =
-        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--frame-stats] [--prefs]";
+        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--frame-stats] [--prefs] [--report DIR [--seed S] [--runs K]]";
 
     public const string Help = Usage + """
 
@@ -23,6 +26,11 @@ public static class CommandLine
                                 95th and 99th percentile frame times, frames per second, an empty scene's frame time
                                 and the time from process start to the first shown frame (with --ticks N: one frame per tick)
           --prefs               print every saved key with its value and exit
+          --report DIR          headless: the autopilot plays from an empty saved game (kept in memory) through level 5
+                                into level 6, as fast as it can, and writes DIR/report.md, report.csv, purchases.csv
+                                and PNG charts; exit 1 if a run did not get through level 5
+          --seed S              with --report: the autopilot varies its choices, seeded with S (a whole number)
+          --runs K              with --report: K runs with the seeds S, S+1, ... (S is 1 without --seed), and their spread
         """;
 
     /// <summary>A bad command line: the usage line and what was wrong, on the error stream.</summary>
@@ -90,6 +98,36 @@ public static class CommandLine
                     if (!TakePositive(args, ref i, a, out var level, out error)) return null;
                     o.UntilLevel = level;
                     break;
+                case "--report":
+                    if (!TakeValue(args, ref i, a, "a folder", out var report, out error)) return null;
+                    try
+                    {
+                        o.Report = Path.GetFullPath(report);
+                    }
+                    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+                    {
+                        error = $"--report '{report}' is not a usable path ({e.Message})";
+                        return null;
+                    }
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, a, "a whole number", out var seedText, out error)) return null;
+                    if (!int.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        error = $"--seed needs a whole number from 0 up (got '{seedText}')";
+                        return null;
+                    }
+                    o.Seed = seed;
+                    break;
+                case "--runs":
+                    if (!TakePositive(args, ref i, a, out var runs, out error)) return null;
+                    if (runs > MaxRuns)
+                    {
+                        error = $"--runs takes at most {MaxRuns} (got {runs})";
+                        return null;
+                    }
+                    o.Runs = runs;
+                    break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, a, "a file name", out var shot, out error)) return null;
                     if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -102,6 +140,16 @@ public static class CommandLine
             }
         }
         if (o.Help) return o;
+        if ((o.Seed != null || o.Runs != null) && o.Report == null)
+        {
+            error = $"{(o.Seed != null ? "--seed" : "--runs")} goes only with --report DIR";
+            return null;
+        }
+        if (o.Report != null && (o.Ticks != null || o.UntilLevel != null || o.Autoplay || o.Screenshot != null || o.FrameStats || o.Prefs))
+        {
+            error = "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir";
+            return null;
+        }
         if (o.Screenshot != null && o.Headless)
         {
             error = "--screenshot needs a window; it cannot go with --headless";
@@ -112,7 +160,7 @@ public static class CommandLine
             error = "--frame-stats measures drawn frames; it needs a window and cannot go with --headless";
             return null;
         }
-        if (o.Headless && !o.Scripted)
+        if (o.Headless && !o.Scripted && o.Report == null)
         {
             error = "--headless needs --ticks N or --until-level N (a headless run has no other end)";
             return null;
@@ -139,7 +187,7 @@ public static class CommandLine
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 
     private static bool IsKnown(string a) => a is "--data-dir" or "--headless" or "--ticks" or "--autoplay"
-        or "--until-level" or "--screenshot" or "--prefs" or "--frame-stats";
+        or "--until-level" or "--screenshot" or "--prefs" or "--frame-stats" or "--report" or "--seed" or "--runs";
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, string what, out string value, out string error)
     {

@@ -15,6 +15,10 @@ public sealed class RunOptions
     public bool Help;
     /// <summary>Measure the frames: vsync off, no cap, statistics at exit.</summary>
     public bool FrameStats;
+    /// <summary>--report DIR: the folder the balance report goes to (absolute); --seed and --runs go with it.</summary>
+    public string? Report;
+    public int? Seed;
+    public int? Runs;
 
     /// <summary>A run that ends by itself (a test, a capture, a demo of fixed length), not a player's session.</summary>
     public bool Scripted => Ticks != null || UntilLevel != null;

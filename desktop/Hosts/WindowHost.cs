@@ -119,9 +119,11 @@ public sealed class WindowHost : GameHost
             if (options.Fast) ticks = FastTicksPerFrame;
             else if (options.FramePerTick) ticks = 1;
             else ticks = clock.Advance(Raylib.GetTime());
+            // Frames that show the state as it is need nothing to blend from.
+            bool blends = !options.Fast && !options.FramePerTick;
             for (int i = 0; i < ticks && !limit.Done; i++)
             {
-                if (i == ticks - 1) renderer.CaptureBeforeTick(app);
+                if (blends && i == ticks - 1) renderer.CaptureBeforeTick(app);
                 app.Tick();
                 _audio.Play(app.Audio);
                 limit.AfterTick(app);

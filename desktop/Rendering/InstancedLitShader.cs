@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Farmstack.Desktop.Rendering;
 
-/// <summary>The one shader of the 3D pass: a per-instance model matrix, lambert sunlight plus a soft
+/// <summary>The one shader of the 3D pass: a per-instance model matrix with the colour in its free row (<see cref="InstanceData"/>), lambert sunlight plus a soft
 /// sky/ground ambient, lit per vertex (the software rasterizer pays per pixel, and the shapes are flat-coloured).
 /// Normals use the cofactor of the model's upper 3×3, which is the inverse transpose up to scale, so
 /// stretched shapes light right without a matrix inverse per vertex.</summary>
@@ -15,14 +15,20 @@ public sealed unsafe class InstancedLitShader : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform float ambient;
         out vec4 vertexColor;
         void main()
         {
-            mat3 m = mat3(instanceTransform);
+            // The instance's bottom row carries its colour; a placed shape's row is 0, 0, 0, 1.
+            vec4 tint = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            mat3 m = mat3(model);
             vec3 n = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
             n *= sign(dot(m[0], cross(m[1], m[2])));
             float len = length(n);
@@ -30,8 +36,8 @@ public sealed unsafe class InstancedLitShader : IDisposable
             float sun = max(dot(n, -lightDir), 0.0);
             float sky = 0.5 + 0.5 * n.y;
             vec3 light = ambient * mix(vec3(0.72, 0.70, 0.68), vec3(1.08, 1.10, 1.14), sky) + lightColor * sun * (1.0 - ambient * 0.6);
-            vertexColor = vec4(colDiffuse.rgb * light, colDiffuse.a);
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            vertexColor = vec4(tint.rgb * light, tint.a);
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -70,8 +76,6 @@ public sealed unsafe class InstancedLitShader : IDisposable
         Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Float);
     }
-
-    public void SetColor(Raylib_cs.Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
     public void Dispose()
     {

@@ -7,33 +7,36 @@ namespace Farmstack.Desktop.Rendering;
 /// <summary>One cached mesh per primitive, in the unit sizes the engine documents: box 1×1×1, sphere of
 /// diameter 1, cylinder and cone of diameter 1 and height 1 (cone tip up), capsule of diameter 1 and
 /// height 2, plane 1×1 in x and z; all centred on the origin. raylib's own cylinder and cone stand on
-/// the origin and it has no capsule, so these are built here. Round shapes come in two levels of detail:
-/// the software rasterizer pays per vertex for thousands of instances, and a shape a few pixels across
+/// the origin and it has no capsule, so these are built here. Round shapes come in three levels of detail:
+/// the software rasterizer pays per triangle for thousands of instances, and a shape a few pixels across
 /// looks the same with a fifth of the triangles.</summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] _fine = new Mesh[6];
-    private readonly Mesh[] _coarse = new Mesh[6];
+    /// <summary>Levels of detail: 0 fine, 1 coarse, 2 tiny.</summary>
+    public const int Details = 3;
+
+    private readonly Mesh[][] _meshes = new Mesh[Details][];
 
     public PrimitiveMeshes()
     {
-        Build(_fine, slices: 12, sphereRings: 8, capsuleRings: 8);
-        Build(_coarse, slices: 8, sphereRings: 6, capsuleRings: 6);
+        _meshes[0] = Build(slices: 12, sphereRings: 8, capsuleRings: 8);
+        _meshes[1] = Build(slices: 8, sphereRings: 6, capsuleRings: 6);
+        _meshes[2] = Build(slices: 6, sphereRings: 4, capsuleRings: 4);
     }
 
-    private static void Build(Mesh[] into, int slices, int sphereRings, int capsuleRings)
+    private static Mesh[] Build(int slices, int sphereRings, int capsuleRings)
     {
+        var into = new Mesh[6];
         into[(int)Primitive.Box] = Box().Upload();
         into[(int)Primitive.Sphere] = Rounded(slices, sphereRings, 0f).Upload();
         into[(int)Primitive.Cylinder] = Cylinder(slices).Upload();
         into[(int)Primitive.Cone] = Cone(slices).Upload();
         into[(int)Primitive.Capsule] = Rounded(slices, capsuleRings, 0.5f).Upload();
         into[(int)Primitive.Plane] = Plane().Upload();
+        return into;
     }
 
-    public Mesh Fine(Primitive p) => _fine[(int)p];
-
-    public Mesh Coarse(Primitive p) => _coarse[(int)p];
+    public Mesh Get(Primitive p, int detail) => _meshes[detail][(int)p];
 
     /// <summary>Radius of the sphere around the unit primitive, for culling.</summary>
     public static float BoundingRadius(Primitive p) => p switch
@@ -159,8 +162,7 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        Unload(_fine);
-        Unload(_coarse);
+        for (int d = 0; d < Details; d++) Unload(_meshes[d]);
     }
 
     private static void Unload(Mesh[] meshes)

@@ -10,12 +10,13 @@ namespace Farmstack.Desktop.Rendering;
 
 /// <summary>Draws a run's frame: every active shape lit by the scene's sun, for every enabled camera in depth
 /// order (the lowest fills the screen, others draw framed insets in their viewports), then the world labels,
-/// then the UI. On a software rasterizer draw calls dominate, so the shapes are grouped by primitive and
-/// colour and each group is one instanced call per camera; everything it fills is reused between frames.</summary>
+/// then the UI. On a software rasterizer draw calls dominate, so the shapes are grouped by primitive alone (each
+/// instance carries its colour) and each group is one instanced call per camera and level of detail; everything
+/// it fills is reused between frames.</summary>
 public sealed unsafe class Renderer : IDisposable
 {
-    /// <summary>Shapes smaller than this radius on screen are drawn with the coarse meshes.</summary>
-    private const float CoarsePixels = 14f;
+    /// <summary>Shapes smaller than these radii on screen are drawn with the coarse and the tiny meshes.</summary>
+    private const float CoarsePixels = 14f, TinyPixels = 6f;
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
     private static readonly Raylib_cs.Color NoCameraBackground = new(40, 44, 52, 255);
     private static readonly Raylib_cs.Color InsetFrame = new(255, 255, 255, 230);
@@ -92,7 +93,6 @@ public sealed unsafe class Renderer : IDisposable
         _cameraWorlds.Clear();
         _sun = null;
         Walk(scene);
-        _batch.End();
         SortCameras();
     }
 
@@ -111,13 +111,23 @@ public sealed unsafe class Renderer : IDisposable
     {
         var go = t.gameObject;
         if (!go.activeSelf) return; // its parents are active: we came down through them
-        var local = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) *
-                    Matrix4x4.CreateTranslation(t.localPosition);
+        var local = Local(t.localScale, t.localRotation, t.localPosition);
         var world = hasParent ? local * parentWorld : local;
         if (_capturing) Capture(go.Components, world);
         else Gather(go.Components, world);
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], world, true);
+    }
+
+    /// <summary>Scale, then rotation, then translation, in one go: the rotation's rows scaled, the position below.</summary>
+    private static Matrix4x4 Local(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
     }
 
     private void Capture(IReadOnlyList<Component> comps, in Matrix4x4 world)
@@ -208,8 +218,9 @@ public sealed unsafe class Renderer : IDisposable
 
         var frustum = Frustum.From(vp);
         var eye = RaylibSpace.Point(camWorld.Translation);
-        // Radius over distance at which a shape is CoarsePixels in radius in this viewport.
-        float farRatio = CoarsePixels * 2f * MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f) / vh;
+        // Radius over distance at which a shape is that many pixels in radius in this viewport.
+        float perPixel = 2f * MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f) / vh;
+        float coarseRatio = CoarsePixels * perPixel, tinyRatio = TinyPixels * perPixel;
         var groups = _batch.Groups;
         // Opaque groups come first and need no blending, which the rasterizer pays for per pixel.
         Rlgl.DisableColorBlend();
@@ -217,18 +228,20 @@ public sealed unsafe class Renderer : IDisposable
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
+            if (g.count == 0) continue;
             if (g.translucent && !blending)
             {
                 Rlgl.EnableColorBlend();
                 blending = true;
             }
-            g.Cull(frustum, eye, farRatio, out int nearCount, out int farCount);
-            if (nearCount + farCount == 0) continue;
-            _shader.SetColor(g.drawColor);
-            if (nearCount > 0)
-                fixed (Matrix4x4* m = g.near) Raylib.DrawMeshInstanced(_meshes.Fine(g.shape), _shader.Material, m, nearCount);
-            if (farCount > 0)
-                fixed (Matrix4x4* m = g.far) Raylib.DrawMeshInstanced(_meshes.Coarse(g.shape), _shader.Material, m, farCount);
+            if (g.Cull(frustum, eye, coarseRatio, tinyRatio) == 0) continue;
+            for (int d = 0; d < PrimitiveMeshes.Details; d++)
+            {
+                int n = g.seenCount[d];
+                if (n == 0) continue;
+                var mesh = _meshes.Get(g.shape, d);
+                fixed (Matrix4x4* m = g.seen[d]) Raylib.DrawMeshInstanced(mesh, _shader.Material, m, n);
+            }
         }
 
         if (!blending) Rlgl.EnableColorBlend();

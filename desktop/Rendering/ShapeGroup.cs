@@ -3,30 +3,26 @@ using Farmstack.Platform.Rendering;
 
 namespace Farmstack.Desktop.Rendering;
 
-/// <summary>The frame's shapes of one primitive and one colour: drawn with one instanced call per camera.
-/// Its arrays only grow and are reused every frame.</summary>
+/// <summary>The frame's shapes of one primitive, opaque or translucent: drawn with one instanced call per camera
+/// and level of detail. Its arrays only grow and are reused every frame.</summary>
 public sealed class ShapeGroup
 {
     public readonly Primitive shape;
-    public readonly Color color;
     public readonly bool translucent;
-    public readonly Raylib_cs.Color drawColor;
 
-    /// <summary>Model matrices in raylib's layout, and bounding spheres in raylib space (xyz centre, w radius).</summary>
+    /// <summary>Instances (<see cref="InstanceData"/>), and bounding spheres in raylib space (xyz centre, w radius).</summary>
     public Matrix4x4[] models = new Matrix4x4[16];
     public Vector4[] spheres = new Vector4[16];
     public int count;
-    /// <summary>The matrices one camera sees, gathered before its draw calls: near ones drawn fine, far ones coarse.</summary>
-    public Matrix4x4[] near = new Matrix4x4[16];
-    public Matrix4x4[] far = new Matrix4x4[16];
-    public long lastUsedFrame;
+    /// <summary>The instances one camera sees, gathered before its draw calls by level of detail (0 the finest).</summary>
+    public Matrix4x4[][] seen = new Matrix4x4[PrimitiveMeshes.Details][];
+    public readonly int[] seenCount = new int[PrimitiveMeshes.Details];
 
-    public ShapeGroup(Primitive shape, Color color)
+    public ShapeGroup(Primitive shape, bool translucent)
     {
         this.shape = shape;
-        this.color = color;
-        translucent = color.a < 0.999f;
-        drawColor = UiColors.ToRaylib(color);
+        this.translucent = translucent;
+        for (int d = 0; d < seen.Length; d++) seen[d] = new Matrix4x4[16];
     }
 
     public void Add(in Matrix4x4 model, Vector4 sphere)
@@ -35,29 +31,33 @@ public sealed class ShapeGroup
         {
             Array.Resize(ref models, count * 2);
             Array.Resize(ref spheres, count * 2);
-            Array.Resize(ref near, count * 2);
-            Array.Resize(ref far, count * 2);
+            for (int d = 0; d < seen.Length; d++) Array.Resize(ref seen[d], count * 2);
         }
         models[count] = model;
         spheres[count] = sphere;
         count++;
     }
 
-    /// <summary>Sorts what the camera can see into <see cref="near"/> and <see cref="far"/>. A shape is far when
-    /// its radius over its distance is below <paramref name="farRatio"/> (it covers only a few pixels).</summary>
-    public void Cull(in Frustum frustum, Vector3 eye, float farRatio, out int nearCount, out int farCount)
+    /// <summary>Sorts what the camera can see into <see cref="seen"/> by how large it is on screen: a shape whose
+    /// radius over its distance is below <paramref name="coarseRatio"/> is drawn coarse, below
+    /// <paramref name="tinyRatio"/> with the fewest triangles. Returns how many it sees.</summary>
+    public int Cull(in Frustum frustum, Vector3 eye, float coarseRatio, float tinyRatio)
     {
-        int n = 0, f = 0;
-        float ratio2 = farRatio * farRatio;
+        int fine = 0, coarse = 0, tiny = 0;
+        float coarse2 = coarseRatio * coarseRatio, tiny2 = tinyRatio * tinyRatio;
+        Matrix4x4[] f = seen[0], c = seen[1], t = seen[2];
         for (int i = 0; i < count; i++)
         {
             var s = spheres[i];
             if (!frustum.Sees(s)) continue;
-            float d2 = Vector3.DistanceSquared(new Vector3(s.X, s.Y, s.Z), eye);
-            if (s.W * s.W < ratio2 * d2) far[f++] = models[i];
-            else near[n++] = models[i];
+            float r2 = s.W * s.W, d2 = Vector3.DistanceSquared(new Vector3(s.X, s.Y, s.Z), eye);
+            if (r2 >= coarse2 * d2) f[fine++] = models[i];
+            else if (r2 >= tiny2 * d2) c[coarse++] = models[i];
+            else t[tiny++] = models[i];
         }
-        nearCount = n;
-        farCount = f;
+        seenCount[0] = fine;
+        seenCount[1] = coarse;
+        seenCount[2] = tiny;
+        return fine + coarse + tiny;
     }
 }

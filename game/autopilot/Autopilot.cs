@@ -30,6 +30,16 @@ public sealed class Autopilot : IInputDriver
     private readonly Detour _detour = new();
     private readonly BotErrands _bots = new();
     private bool _ready;
+    /// <summary>Set for a seeded autopilot (balance reports): it then picks among equally good places at random
+    /// and sometimes hands over a back that is not quite full. Null plays the same way every time.</summary>
+    private readonly Random? _vary;
+    private int _fullEnough = FarmView.FullLoad;
+
+    public Autopilot()
+    {
+    }
+
+    public Autopilot(int seed) => _vary = new Random(seed);
 
     private Errand _errand;
     private FarmView.Zone? _zone;
@@ -120,7 +130,7 @@ public sealed class Autopilot : IInputDriver
                 if (_pileKind == ItemKind.Crop && v.Carried(ItemKind.Crop) >= CropNeed()) return false;
                 return PileCount(_pile) > 0;
             case Errand.Harvest:
-                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields);
+                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v);
             case Errand.Press:
                 return !v.cm.proNazh;
             case Errand.Wait:
@@ -167,6 +177,12 @@ public sealed class Autopilot : IInputDriver
         }
         if (moreCrop)
         {
+            // A full bot pile holds the bots up; the reward pile waits for nobody.
+            if (_bots.PileCalls(v))
+            {
+                Pickup(v.main, ItemKind.Crop);
+                return;
+            }
             if (Shown(v.rewardPile) && v.rewardPile!.countObject4 > 0)
             {
                 Pickup(v.rewardPile!, ItemKind.Crop);
@@ -182,7 +198,7 @@ public sealed class Autopilot : IInputDriver
         var best = BestZone();
         bool gatherCrop = moreCrop && Harvester.AnyField(v.fields);
         // A back that is not full yet goes on gathering crop unless it already holds what the places want.
-        if (best != null && (!gatherCrop || v.load >= FarmView.FullLoad))
+        if (best != null && (!gatherCrop || v.load >= _fullEnough))
         {
             _zone = best;
             Go(Errand.Deliver);
@@ -220,6 +236,7 @@ public sealed class Autopilot : IInputDriver
 
     private void Go(Errand e)
     {
+        if (_vary != null && e != _errand) _fullEnough = FarmView.FullLoad - _vary.Next(0, 5);
         _errand = e;
         _said = null;
         _harvester.Reset();
@@ -242,7 +259,8 @@ public sealed class Autopilot : IInputDriver
         {
             if (!FarmView.Shown(z) || !Useful(z)) continue;
             int rank = _bots.Rank(z) ?? (z.isFeeder ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1);
-            if (rank < bestRank)
+            // Seeded, a place as good as the best so far takes its turn half the time.
+            if (rank < bestRank || (rank == bestRank && _vary != null && _vary.Next(2) == 0))
             {
                 best = z;
                 bestRank = rank;

@@ -100,6 +100,15 @@ public sealed class BotErrands
         }
     }
 
+    /// <summary>Whether the bot pile is worth leaving a field for: full, so the bots stand waiting for room,
+    /// or holding what the back can still take.</summary>
+    public bool PileCalls(FarmView v)
+    {
+        var pile = v.main;
+        if (pile == null || !pile.gameObject.activeInHierarchy || pile.countObject <= 0 || v.free == 0) return false;
+        return pile.countObject >= Bot.PileFull || pile.countObject >= v.free;
+    }
+
     /// <summary>A bot is tired and no candy lies on the pile for it.</summary>
     private bool Hungry => TiredCount() > 0 && !CandyOnPile;
 

@@ -52,8 +52,10 @@ public sealed class Bot : Behaviour
 
     // The marker names are built once: contacts compare them every frame.
     [NotCopied] private string _start = "", _end = "";
-    // The field copy before the current one; its bushes are cut and gone by the time the bot is home.
+    // The field copy before the current one, cut through on the last run out, and the bushes of both. The
+    // bot renews its field by putting the old copy back as new: after the first two copies nothing is made.
     [NotCopied] private GameObject? _oldField;
+    [NotCopied] private Kust[] _bushes = [], _oldBushes = [];
 
     public static readonly Color BarWhite = new(1, 1, 1, 1);
     public static readonly Color BarRed = new(1, 0, 0, 1);
@@ -70,7 +72,29 @@ public sealed class Bot : Behaviour
     {
         var t = kustNew.transform;
         kustNewObject = app.Scene.Instantiate(kustNew, t.position, t.rotation, t.parent);
+        var found = new List<Kust>();
+        Collect(kustNewObject.transform, found);
+        _bushes = found.ToArray();
         kustNewObject.SetActive(true);
+    }
+
+    private static void Collect(Transform t, List<Kust> into)
+    {
+        t.gameObject.GetComponents(into);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), into);
+    }
+
+    /// <summary>The old copy's bushes all stand again, as a fresh copy's would; it becomes the current field.</summary>
+    private void RenewOldField()
+    {
+        var renewed = _oldField!;
+        var bushes = _oldBushes;
+        _oldField = kustNewObject;
+        _oldBushes = _bushes;
+        for (int i = 0; i < bushes.Length; i++) bushes[i].Renew();
+        renewed.SetActive(true);
+        kustNewObject = renewed;
+        _bushes = bushes;
     }
 
     /// <summary>At the far end: heading home, blade away, and the field grows again behind the bot.</summary>
@@ -78,8 +102,13 @@ public sealed class Bot : Behaviour
     {
         posEndPoint = true;
         veterok.SetActive(false);
-        if (_oldField != null) app.Scene.Destroy(_oldField);
+        if (_oldField != null)
+        {
+            RenewOldField();
+            return;
+        }
         _oldField = kustNewObject;
+        _oldBushes = _bushes;
         NewField();
     }
 
@@ -89,13 +118,6 @@ public sealed class Bot : Behaviour
         posEndPoint = false;
         posStart = true;
         veterok.SetActive(true);
-        // The previous field copy was cut through on the last run out, and its bushes have had the whole
-        // way home to fall and go.
-        if (_oldField != null)
-        {
-            app.Scene.Destroy(_oldField);
-            _oldField = null;
-        }
         if (sl.countObject == PileFull)
         {
             veterok.SetActive(false);

@@ -17,13 +17,31 @@ public sealed class Kust : Behaviour
     public float finishZemla;
     public Animator ch_animator = null!;
 
-    private Collider? _volume;
+    [NotCopied] private Collider? _volume;
+    [NotCopied] private AnimationPlayer? _grow;
 
     protected override void Awake()
     {
         _volume = GetComponent<Collider>();
+        _grow = GetComponent<AnimationPlayer>();
         Invoke(nameof(NachZem), startZemla);
         Invoke(nameof(KonZem), finishZemla);
+    }
+
+    /// <summary>Puts the bush back as a fresh copy of its field stands: upright, uncut, its ground effect
+    /// timed from now. Its bot renews a cut-through field this way instead of copying the template again.</summary>
+    public void Renew()
+    {
+        // No call of this bush is pending: it was cut (or passed) a whole run ago, and its removal and
+        // ground effect ran 1.2 s after.
+        gameObject.SetActive(true);
+        ch_animator.SetBool("padenie", false);
+        if (_volume != null) _volume.enabled = true;
+        vzriv.SetActive(false);
+        zemla.SetActive(false);
+        Invoke(nameof(NachZem), startZemla);
+        Invoke(nameof(KonZem), finishZemla);
+        if (_grow is { playOnStart: true }) _grow.Play();
     }
 
     public void NachZem() => zemla.SetActive(true);

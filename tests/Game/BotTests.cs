@@ -31,9 +31,45 @@ public class BotTests
         // Home again: it unloaded in "f2" on the way, the cut-through field went, and it is out once more.
         Assert.Equal(0, bot.slot);
         Assert.True(bot.kapsulsBezier[0].activeSelf);
-        Assert.True(firstField.scene == null || !firstField.activeInHierarchy);
+        for (int i = 0; i < firstField.transform.childCount; i++) Assert.False(firstField.transform.GetChild(i).gameObject.activeSelf);
         Assert.True(bot.posStart);
         Assert.True(bot.veterok.activeSelf);
+    }
+
+    [Fact]
+    public void From_the_third_run_the_field_cut_two_runs_before_grows_again_instead_of_a_new_copy()
+    {
+        var rig = new BotRig();
+        var bot = rig.bot;
+        var first = bot.kustNewObject!;
+        rig.ToStart();
+        rig.ToEnd();
+        var second = bot.kustNewObject!;
+        rig.Until(() => !bot.posEndPoint);
+        int objects = rig.app.Scene.Objects.Count;
+        rig.ToEnd();
+        Assert.Same(first, bot.kustNewObject);
+        Assert.Equal(objects, rig.app.Scene.Objects.Count);
+        // Every bush of the renewed field stands uncut, and falls again to the blade on the next run.
+        foreach (var k in Bushes(first))
+        {
+            Assert.True(k.gameObject.activeSelf);
+            Assert.False(k.ch_animator.GetBool("padenie"));
+            Assert.False(k.vzriv.activeSelf);
+            Assert.True(k.GetComponent<Collider>()!.enabled);
+        }
+        int cut = bot.prova;
+        rig.Until(() => !bot.posEndPoint);
+        rig.ToEnd();
+        Assert.Same(second, bot.kustNewObject);
+        Assert.Equal(cut + BotRig.Bushes, bot.prova);
+    }
+
+    private static List<Kust> Bushes(Farmstack.Platform.Scenes.GameObject field)
+    {
+        var list = new List<Kust>();
+        for (int i = 0; i < field.transform.childCount; i++) field.transform.GetChild(i).gameObject.GetComponents(list);
+        return list;
     }
 
     [Fact]

@@ -44,7 +44,10 @@ public class LevelFlowTests
             ticks++;
         }
         Assert.True(store.GetInt(GameKeys.levelScore) == 2, $"level 1 not finished in {ticks} ticks");
-        foreach (var k in WrittenKeys.ResetAtLevelEnd) Assert.Equal(0, store.GetInt(k));
+        // The piles' counts may be written again in the tick of the finish (a bot's crop landing, a take from
+        // the pile); they are cleared once more before the reload, and checked after it.
+        foreach (var k in WrittenKeys.ResetAtLevelEnd)
+            if (!WrittenKeys.ResetBeforeReload.Contains(k)) Assert.Equal(0, store.GetInt(k));
         foreach (var (k, v) in kept) Assert.Equal(v, store.GetInt(k));
         Assert.True(loggedTwoOnFinish);
 
@@ -55,6 +58,7 @@ public class LevelFlowTests
         Assert.True(app.Scene.Find("Map2")!.activeInHierarchy);
         Assert.False(app.Scene.Find("Map1")!.activeInHierarchy);
         Assert.Equal(2, store.GetInt(GameKeys.levelScore));
+        foreach (var k in WrittenKeys.ResetBeforeReload) Assert.Equal(0, store.GetInt(k));
         Console.WriteLine($"autopilot finished level 1 in {ticks} ticks");
     }
 }

@@ -25,6 +25,9 @@ public class CommandLineTests
         if (o.Fast) parts.Add("fast");
         if (o.FrameStats) parts.Add("stats");
         if (o.FramePerTick) parts.Add("frame-per-tick");
+        if (o.Report != null) parts.Add("report=" + Path.GetFileName(o.Report));
+        if (o.Seed is int s) parts.Add($"seed={s}");
+        if (o.Runs is int k) parts.Add($"runs={k}");
         return string.Join(' ', parts);
     }
 
@@ -46,6 +49,9 @@ public class CommandLineTests
     [InlineData("--frame-stats --ticks 300", "ticks=300 scripted stats frame-per-tick")]
     // A capture keeps its own pace of several ticks per frame.
     [InlineData("--frame-stats --ticks 300 --screenshot a.png", "ticks=300 shot=a.png scripted fast stats")]
+    [InlineData("--report out", "report=out")]
+    [InlineData("--report out --seed 0 --runs 5", "report=out seed=0 runs=5")]
+    [InlineData("--runs 1 --report out --headless", "headless report=out runs=1")]
     [InlineData("--help", "help")]
     [InlineData("-h", "help")]
     // Help wins over everything else on the line, even over what would be an error.
@@ -95,6 +101,16 @@ public class CommandLineTests
     [InlineData("--prefs --screenshot x.png", "--prefs only goes with --data-dir")]
     [InlineData("--prefs --frame-stats", "--prefs only goes with --data-dir")]
     [InlineData("--frame-stats --headless --ticks 5", "--frame-stats measures drawn frames; it needs a window and cannot go with --headless")]
+    [InlineData("--report", "--report needs a folder")]
+    [InlineData("--seed 3", "--seed goes only with --report DIR")]
+    [InlineData("--runs 3 --autoplay", "--runs goes only with --report DIR")]
+    [InlineData("--report out --seed -1", "--seed needs a whole number from 0 up (got '-1')")]
+    [InlineData("--report out --seed x", "--seed needs a whole number from 0 up (got 'x')")]
+    [InlineData("--report out --runs 0", "--runs needs a whole number above 0 (got '0')")]
+    [InlineData("--report out --runs 101", "--runs takes at most 100 (got 101)")]
+    [InlineData("--report out --ticks 5", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir")]
+    [InlineData("--report out --autoplay", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir")]
+    [InlineData("--report out --frame-stats", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir")]
     public void Bad_lines_are_refused_with_an_error_naming_the_option(string line, string expected)
     {
         Assert.Null(Parse(line, out var error));
