@@ -10,6 +10,9 @@ namespace Farmstack.Game.Guidance;
 /// open field while crop is wanted. It only reads: no rule depends on it.</summary>
 public static class GuideChoice
 {
+    /// <summary>A back with this little room left counts as full: one more item is not worth a walk.</summary>
+    public const int NearlyFull = 2;
+
     public static GuideTarget Choose(GuideSituation s)
     {
         if (s.candy > 0 && s.tiredBots.Count > 0)
@@ -21,7 +24,7 @@ public static class GuideChoice
         {
             var p = s.places[best];
             int deliverable = Math.Min(s.crop, p.wantCrop) + Math.Min(s.cigarettes, p.wantCigarettes);
-            if (s.room <= 0 || deliverable >= p.wantCrop + p.wantCigarettes || !canGather)
+            if (s.room <= NearlyFull || deliverable >= p.wantCrop + p.wantCigarettes || !canGather)
                 return new GuideTarget(GuideKind.Place, p.name, p.at);
         }
         return canGather ? gather : GuideTarget.None;

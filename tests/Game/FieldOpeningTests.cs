@@ -87,6 +87,53 @@ public class FieldOpeningTests
         Assert.Equal(1, o.rig.app.Prefs.GetInt("circleScore"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Nothing_opens_before_the_twenty_second_cut(int level)
+    {
+        var o = new Opening(level, step: 2);
+        o.rig.app.Enter(() =>
+        {
+            for (int i = 0; i < 21; i++) o.rig.field.PerezapuskKusta();
+        });
+        Assert.False(o.rig.workers.activeSelf || o.rig.workerSclad.activeSelf || o.shop.activeSelf);
+        Assert.Equal("", o.Ladder());
+        Assert.Equal(0, o.rig.field.circle);
+        o.rig.app.RunSeconds(1.1f);
+        Assert.False(o.rig.mc.pereclBot || o.rig.mc.pereclShop || o.rig.mc.pereclrewMan);
+        o.rig.app.Enter(o.rig.field.PerezapuskKusta);
+        Assert.True(o.rig.workers.activeSelf);
+    }
+
+    [Fact]
+    public void Only_the_player_walking_out_renews_a_fully_cut_field()
+    {
+        var o = new Opening(level: 1);
+        var rig = o.rig;
+        rig.app.RunSeconds(3.6f);
+        rig.CutAll(22); // the player now stands in the field
+        var set = rig.field.kustNewObject;
+        var head = rig.app.Scene.Find("Stickman_heads_sphere")!.GetComponent<Farmstack.Platform.Physics.Collider>()!;
+        var visitor = rig.app.Scene.Create("Bot");
+        visitor.transform.position = FieldRig.FieldAt;
+        rig.app.Enter(() =>
+        {
+            var c = visitor.AddComponent<Farmstack.Platform.Physics.SphereCollider>();
+            c.moves = true;
+            c.layer = head.layer;
+        });
+        rig.app.Run(2);
+        visitor.transform.position = new System.Numerics.Vector3(0, 0, -40);
+        rig.app.Run(2);
+        Assert.Same(set, rig.field.kustNewObject);
+        Assert.Equal(22, rig.field.countKust);
+
+        rig.WalkOut();
+        Assert.NotSame(set, rig.field.kustNewObject);
+        Assert.Equal(0, rig.field.countKust);
+    }
+
     [Fact]
     public void The_first_full_cut_of_level_one_opens_no_shop_car_or_ladder()
     {

@@ -57,4 +57,26 @@ public class LevelEndResetTests
         }
         Assert.Equal(2, store.GetInt("levelScore"));
     }
+
+    [Fact]
+    public void A_second_win_before_the_reload_advances_nothing_more_and_reloads_once()
+    {
+        var store = new RecordingStore();
+        var app = Start(store);
+        var sf = app.Scene.FindObjectOfType<Start_Finish>()!;
+        int loads = app.Scenes.loads;
+        var cars = new[] { sf.carSclad, sf.carSclad2, sf.carSclad3, sf.carSclad4, sf.carSclad5 };
+        foreach (var c in cars) c!.SetActive(true);
+        app.Enter(sf.Restart);
+        app.RunSeconds(1f);
+        store.writes.Clear();
+        app.Enter(sf.Restart);
+        Assert.Empty(store.writes);
+        Assert.All(cars, c => Assert.False(c!.activeSelf));
+        app.RunSeconds(4.1f);
+        Assert.Equal(loads + 1, app.Scenes.loads);
+        Assert.Equal(2, store.GetInt("levelScore"));
+        app.RunSeconds(6f);
+        Assert.Equal(loads + 1, app.Scenes.loads);
+    }
 }

@@ -53,4 +53,50 @@ public class LevelStartRestoreTests
         Assert.True(sf.poleByObj3!.activeSelf);
         Assert.False(sf.poleObj3!.activeSelf);
     }
+
+    // What was bought, and the purchase place the ladder display shows that the level start must hide again.
+    [Theory]
+    [InlineData("poleVtoroeScore", 1, "poleObj2", "poleByObj2")]
+    [InlineData("poleTretieScore", 1, "poleObj3", "poleByObj3")]
+    [InlineData("fabricaTabakScore", 1, "fabricaTabakObj", "fabricaByTabakObj")]
+    [InlineData("fabricaTabakScore", 2, "fabricaTabakObj", "fabricaByTabakObj")]
+    [InlineData("fabricaTabakScore", 2, "fabricaTabakObj", "fabricaUpgTabakObj")]
+    [InlineData("fabricaKonfetScore", 1, "fabricaKonfetObj", "fabricaByKonfetObj")]
+    public void Each_purchase_stands_again_in_place_of_its_purchase_place(string key, int value, string bought, string place)
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt("levelScore", 6);
+            s.SetInt("circleScore", 1);
+            s.SetInt("levelUpgrageScore", 6);
+            s.SetInt(key, value);
+        });
+        var sf = run.sf;
+        var objects = new Dictionary<string, Farmstack.Platform.Scenes.GameObject?>
+        {
+            ["poleObj2"] = sf.poleObj2, ["poleByObj2"] = sf.poleByObj2, ["poleObj3"] = sf.poleObj3, ["poleByObj3"] = sf.poleByObj3,
+            ["fabricaTabakObj"] = sf.fabricaTabakObj, ["fabricaByTabakObj"] = sf.fabricaByTabakObj,
+            ["fabricaUpgTabakObj"] = sf.fabricaUpgTabakObj,
+            ["fabricaKonfetObj"] = sf.fabricaKonfetObj, ["fabricaByKonfetObj"] = sf.fabricaByKonfetObj,
+        };
+        Assert.True(objects[bought]!.activeSelf);
+        Assert.False(objects[place]!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Before_the_first_full_cut_a_level_starts_without_the_workers_warehouse_the_shop_or_the_ladder(int level)
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt("levelScore", level);
+            s.SetInt("levelUpgrageScore", 3);
+        });
+        var mp = run.sf.mp;
+        Assert.False(mp.workerSclad!.activeSelf);
+        Assert.False(mp.shop!.activeSelf);
+        Assert.False(mp.fabTab!.activeSelf);
+        Assert.All(mp.skladCar.Where(c => c != null), c => Assert.False(c!.activeSelf));
+    }
 }

@@ -41,6 +41,8 @@ public class GuideChoiceTests
     [InlineData("carry candy 15; room 0; place VigruzkaLevel3 goal 70/30 at 8,2", "none")]
     // The goal only takes the kinds it still wants: cigarettes done, crop still wanted.
     [InlineData("carry cigarette 15; room 0; place VigruzkaLevel2 goal 10/0 at 8,2; place PokupkaKonfet purchase 15/10 at 1,1", "Place PokupkaKonfet")]
+    // One free place left is not worth a walk to a pile: deliver.
+    [InlineData("carry crop 14; room 1; place VigruzkaLevel1 goal 25/0 at 8,2; pile botSclad crop 5 at -2,-3", "Place VigruzkaLevel1")]
     // Nothing on show at all (the level is ending).
     [InlineData("room 15", "none")]
     public void The_guidance_points_at_the_next_useful_place(string situation, string expected)

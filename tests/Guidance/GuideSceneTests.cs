@@ -46,7 +46,7 @@ public class GuideSceneTests
             Rigs.Fill(run.cm.bp, 1, 1, 1, 1);
             run.main.slot += 4;
         });
-        run.app.Run(Guide.ChooseEvery);
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
         var guide = GuideOf(run);
         Assert.Equal("Place f1", guide.target.ToString());
         Assert.Equal(run.app.Scene.Find("f1")!.transform.position, guide.target.at);

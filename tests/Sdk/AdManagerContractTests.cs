@@ -52,6 +52,7 @@ public class AdManagerContractTests
         ads.Initialise();
         Assert.True(manager.AdsInit);
         Assert.Equal([BannerUnit + "@7"], ads.Calls("CreateBanner"));
+        Assert.Equal([BannerUnit + " 1 1 1 1"], ads.Calls("SetBannerBackgroundColor"));
         Assert.Equal([BannerUnit], ads.Calls("ShowBanner"));
         Assert.Equal([InterUnit], ads.Calls("LoadInterstitial"));
         Assert.Equal([RewardUnit], ads.Calls("LoadRewardedAd"));
@@ -115,5 +116,35 @@ public class AdManagerContractTests
         ads.Fire("RewardedAdReceivedReward", RewardUnit);
         ads.Fire("RewardedAdReceivedReward", RewardUnit);
         Assert.Equal(2, rewards);
+    }
+
+    [Fact]
+    public void A_second_initialised_report_does_not_double_what_each_ad_event_does()
+    {
+        var (run, ads, _) = Start();
+        using var __ = run;
+        ads.Initialise();
+        ads.Initialise();
+        ads.calls.Clear();
+        ads.Fire("InterstitialHidden", InterUnit);
+        ads.Fire("RewardedAdHidden", RewardUnit);
+        Assert.Equal([("LoadInterstitial", InterUnit), ("LoadRewardedAd", RewardUnit)], ads.calls.Select(c => (c.call, c.unit)));
+    }
+
+    [Fact]
+    public void A_second_ad_manager_in_a_later_scene_removes_itself_and_starts_nothing()
+    {
+        ScriptedMediation ads = null!;
+        using var run = new SdkRun(levelScene: SdkInstaller.Install, beforeBoot: app =>
+        {
+            ads = new ScriptedMediation(app);
+            app.Services.Set<IAdMediation>(ads);
+        });
+        run.Tick(5);
+        Assert.Single(ads.Calls("InitializeSdk"));
+        var managers = new List<MaxAdsManager>();
+        run.app.Scene.FindObjectsOfType(managers);
+        Assert.Single(managers);
+        Assert.Same(run.Read(() => MaxAdsManager.instance), managers[0]);
     }
 }

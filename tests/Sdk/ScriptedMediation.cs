@@ -49,7 +49,8 @@ internal sealed class ScriptedMediation : IAdMediation
     public event Action<string>? RewardedAdReceivedReward;
 
     public void CreateBanner(string adUnit, BannerPosition position) => Record(nameof(CreateBanner), adUnit + "@" + (int)position);
-    public void SetBannerBackgroundColor(string adUnit, Color color) => Record(nameof(SetBannerBackgroundColor), adUnit);
+    public void SetBannerBackgroundColor(string adUnit, Color color) =>
+        Record(nameof(SetBannerBackgroundColor), $"{adUnit} {color.r} {color.g} {color.b} {color.a}");
     public void ShowBanner(string adUnit) => Record(nameof(ShowBanner), adUnit);
     public void HideBanner(string adUnit) => Record(nameof(HideBanner), adUnit);
     public event Action<AdImpression>? AdRevenuePaid;
