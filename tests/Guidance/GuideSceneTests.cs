@@ -53,6 +53,18 @@ public class GuideSceneTests
     }
 
     [Fact]
+    public void On_level_3_an_empty_back_is_sent_to_the_reward_button_until_it_is_used()
+    {
+        var run = new SceneRun(s => s.SetInt(GameKeys.levelScore, 3));
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
+        var guide = GuideOf(run);
+        Assert.Equal("Place Knopka", guide.target.ToString());
+        run.app.Enter(() => run.cm.proNazh = true);
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
+        Assert.NotEqual("Place Knopka", guide.target.ToString());
+    }
+
+    [Fact]
     public void The_guidance_hides_while_the_level_ends()
     {
         var run = new SceneRun();
