@@ -71,7 +71,8 @@ public static class SceneLayout
     public static readonly Vector3 CandyZone = CandyFactory + new Vector3(0, 0, -2.1f);
     public static readonly Vector2 CandyZoneSize = new(3f, 1.8f);
     public static readonly Vector3 CandyIntake = CandyFactory + new Vector3(0, 0.7f, -0.75f);
-    public static readonly Vector3 FactoryUpgrade = new(15.4f, 0, 13.4f);
+    /// <summary>Right of the farm machine and behind its pile, clear of the count over the hopper.</summary>
+    public static readonly Vector3 FactoryUpgrade = new(19.2f, 0, 13.6f);
 
     /// <summary>A purchase place: its dashed site, the mat the player stands on to pay (the zone), the spot
     /// where the paid items land (the receiver), and the price over it.</summary>
