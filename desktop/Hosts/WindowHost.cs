@@ -115,6 +115,7 @@ public sealed class WindowHost : GameHost
             HandleKeys(app);
             TrackFocus(app);
 
+            double work = _stats != null ? ThreadTime.Seconds() : 0;
             int ticks;
             if (options.Fast) ticks = FastTicksPerFrame;
             else if (options.FramePerTick) ticks = 1;
@@ -132,7 +133,7 @@ public sealed class WindowHost : GameHost
             bool capture = limit.Done && options.Screenshot != null;
             // A capture shows the state as it is; otherwise the blend towards the tick real time is heading for.
             float alpha = options.Fast || options.FramePerTick || capture ? 1f : clock.Blend;
-            if (!DrawFrame(app, renderer, capture, alpha)) captureFailed = true;
+            if (!DrawFrame(app, renderer, capture, alpha, work)) captureFailed = true;
             captured |= capture;
             // Standing still in the background: a few frames a second are enough to notice the way back.
             if (app.isSuspended) Raylib.WaitTime(0.08);
@@ -275,6 +276,23 @@ public sealed class WindowHost : GameHost
     }
 
     private const float FirstStepsMetres = 3f;
+    private GameObject? _levelTitle;
+    private int _levelTitleLoad = -1;
+
+    /// <summary>The level's title line while it shows, as (top, left, right) in top-left pixels.</summary>
+    private Vector3? LevelTitle(Application app, int h)
+    {
+        if (_levelTitleLoad != app.Scenes.loads)
+        {
+            _levelTitleLoad = app.Scenes.loads;
+            _levelTitle = app.Scene.Find("LevelIntro");
+        }
+        if (_levelTitle == null || !_levelTitle.activeInHierarchy) return null;
+        var rt = _levelTitle.GetComponent<RectTransform>();
+        if (rt == null) return null;
+        var r = rt.screenRect;
+        return new Vector3(h - r.y - r.height, r.x, r.x + r.width);
+    }
 
     private void CloseMenu(Application app)
     {
@@ -290,7 +308,7 @@ public sealed class WindowHost : GameHost
     }
 
     /// <summary>Draws one frame; with <paramref name="capture"/> also saves it as the screenshot. False when that failed.</summary>
-    private bool DrawFrame(Application app, Renderer renderer, bool capture, float alpha)
+    private bool DrawFrame(Application app, Renderer renderer, bool capture, float alpha, double workFrom = -1)
     {
         bool ok = true;
         Raylib.BeginDrawing();
@@ -300,12 +318,13 @@ public sealed class WindowHost : GameHost
         // An ad on screen holds the game; the hint and the controls would sit on top of it.
         else if (!app.isHeld)
         {
-            if (!_settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, app.Ui.scale, _input.bindings, _input.gamepadInUse);
+            if (!_settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, app.Ui.scale, _input.bindings, _input.gamepadInUse, LevelTitle(app, h));
             else WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime, _input.gamepadInUse);
         }
         if (!_menu.IsOpen && app.isHeld && _input.gamepadInUse) AdClose.DrawPrompt(app, renderer.Fonts, h, app.Ui.scale);
         if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);
+        if (_stats != null && workFrom >= 0 && ThreadTime.Available) _stats.Worked(ThreadTime.Seconds() - workFrom);
         Raylib.EndDrawing();
         _stats?.Shown(Now(), FrameStats.SecondsSinceProcessStart);
         return ok;
