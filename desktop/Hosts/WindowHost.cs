@@ -69,7 +69,7 @@ public sealed class WindowHost : GameHost
         _window = true;
         Raylib.SetWindowMinSize(PlayerSettings.MinWidth, PlayerSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc opens the menu
-        if (_settings.windowX is int x && _settings.windowY is int y) Raylib.SetWindowPosition(x, y);
+        FitOnMonitor();
         // Vsync paces the loop where there is a display that has it; the cap keeps a virtual one from spinning.
         Raylib.SetTargetFPS(options.Unpaced ? 0 : _settings.frameCap);
         if (_settings.fullscreen) SetFullscreen(true);
@@ -208,6 +208,24 @@ public sealed class WindowHost : GameHost
         SaveSettings(app, atExit: false);
     }
 
+    /// <summary>A remembered size or place from another monitor (or edited by hand) must not leave the window
+    /// larger than the screen or out of sight: it is brought back onto the current monitor.</summary>
+    private void FitOnMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0)
+        {
+            if (_settings.windowX is int px && _settings.windowY is int py) Raylib.SetWindowPosition(px, py);
+            return;
+        }
+        int w = Math.Min(_settings.windowWidth, mw), h = Math.Min(_settings.windowHeight, mh);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        // At least a corner of the title bar stays on the screen, so the window can be grabbed.
+        if (_settings.windowX is int x && _settings.windowY is int y && x > -w + 100 && x < mw - 100 && y >= 0 && y < mh - 60)
+            Raylib.SetWindowPosition(x, y);
+    }
+
     /// <summary>Fullscreen is a borderless window over the whole screen; the windowed size and place are kept
     /// from before, to come back to and to remember.</summary>
     private void SetFullscreen(bool on)
@@ -285,6 +303,7 @@ public sealed class WindowHost : GameHost
             if (!_settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, app.Ui.scale, _input.bindings, _input.gamepadInUse);
             else WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime, _input.gamepadInUse);
         }
+        if (!_menu.IsOpen && app.isHeld && _input.gamepadInUse) AdClose.DrawPrompt(app, renderer.Fonts, h, app.Ui.scale);
         if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);
         Raylib.EndDrawing();

@@ -27,6 +27,7 @@ public static class ControlsCard
             [
                 $"Walk: {KeyNames.Label(keys.up)} {KeyNames.Label(keys.left)} {KeyNames.Label(keys.down)} {KeyNames.Label(keys.right)} or arrow keys",
                 "or drag anywhere with the mouse",
+                "or a gamepad's left stick (Start: menu)",
                 "Cut bushes by walking through them",
                 "Stand still in a zone to hand items over",
                 "Follow the yellow arrow",

@@ -144,7 +144,8 @@ public sealed class PauseMenu
     }
 
     /// <summary>Waiting for a key: Esc (or B) gives up; any other key is bound, and a key already bound to
-    /// another row swaps with it, so no two actions share a key.</summary>
+    /// another row swaps with it, so no two actions share a key (the menu keeps Esc rather than hand it to a
+    /// direction).</summary>
     private MenuChoice Bind(InputMapper input, PlayerSettings s, KeyBindings keys)
     {
         if (input.back && (input.firstKey == KeyboardKey.Escape || input.firstKey == KeyboardKey.Null))
@@ -156,6 +157,13 @@ public sealed class PauseMenu
         if (key == KeyboardKey.Null) return MenuChoice.None;
         ref KeyboardKey slot = ref Slot(keys, _binding);
         var old = slot;
+        // A direction never takes Esc over from the menu: the menu cannot have a direction's key.
+        if (_binding == 4 && old == KeyboardKey.Escape && key != KeyboardKey.Escape &&
+            (key == keys.up || key == keys.down || key == keys.left || key == keys.right))
+        {
+            _binding = -1;
+            return MenuChoice.None;
+        }
         for (int i = 0; i <= 4; i++)
         {
             ref KeyboardKey other = ref Slot(keys, i);

@@ -153,7 +153,7 @@ public sealed class BotErrands
         return v.Carried(ItemKind.Candy) > 0 || CandyOnPile && v.free > 0;
     }
 
-    /// <summary>Fed enough, or at least back at work while no candy is left to give.</summary>
+    /// <summary>Fed enough, or gone (the level ended).</summary>
     private static bool Fed(Bot b) => b.bar.fillAmount >= FedTo || !b.gameObject.activeInHierarchy;
 
     /// <summary>The way round buildings, from the autopilot; straight lines when not set.</summary>

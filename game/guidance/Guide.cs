@@ -28,6 +28,7 @@ public sealed class Guide : Behaviour
 
     private readonly GuideReader _reader = new();
     private readonly GuideSituation _situation = new();
+    private readonly TargetHold _hold = new();
     private bool _ready;
     private int _ticks;
     private float _arrowAlpha, _markerAlpha;
@@ -48,7 +49,7 @@ public sealed class Guide : Behaviour
     {
         if (!_ready) return;
         _reader.Fill(_situation);
-        target = GuideChoice.Choose(_situation);
+        target = _hold.Offer(GuideChoice.Choose(_situation));
     }
 
     protected override void Update()

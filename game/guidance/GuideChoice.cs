@@ -4,16 +4,23 @@ using Farmstack.Game.Carry;
 namespace Farmstack.Game.Guidance;
 
 /// <summary>The next useful spot for the player, from a <see cref="GuideSituation"/>. In order: a tired bot
-/// while candy is carried (it stands still until fed); the place that wants what is carried once the back is
+/// while candy is carried (it stands still until fed); the reward button with an empty back (its pile beats
+/// any field); the place that wants what is carried once the back is
 /// full, holds all that place still wants, or nothing more can be gathered (a purchase first, the cheapest;
 /// then a station; then the goal truck); otherwise a pile holding a wanted kind, the nearest; otherwise an
 /// open field while crop is wanted. It only reads: no rule depends on it.</summary>
 public static class GuideChoice
 {
+    /// <summary>A back with this little room left counts as full: one more item is not worth a walk.</summary>
+    public const int NearlyFull = 2;
+    public const string RewardButton = "Knopka";
+
     public static GuideTarget Choose(GuideSituation s)
     {
         if (s.candy > 0 && s.tiredBots.Count > 0)
             return new GuideTarget(GuideKind.Bot, "", Nearest(s.tiredBots, s.player));
+        if (s.hasReward && s.crop + s.cigarettes + s.candy == 0)
+            return new GuideTarget(GuideKind.Place, RewardButton, s.reward);
 
         int best = BestPlace(s);
         bool canGather = Gather(s, out var gather);
@@ -21,7 +28,7 @@ public static class GuideChoice
         {
             var p = s.places[best];
             int deliverable = Math.Min(s.crop, p.wantCrop) + Math.Min(s.cigarettes, p.wantCigarettes);
-            if (s.room <= 0 || deliverable >= p.wantCrop + p.wantCigarettes || !canGather)
+            if (s.room <= NearlyFull || deliverable >= p.wantCrop + p.wantCigarettes || !canGather)
                 return new GuideTarget(GuideKind.Place, p.name, p.at);
         }
         return canGather ? gather : GuideTarget.None;

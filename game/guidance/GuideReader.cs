@@ -37,6 +37,7 @@ public sealed class GuideReader
     private Sclad? _main;
     private Start_Finish? _sf;
     private Objecte? _feeder;
+    private GameObject? _reward;
 
     public CharacterMechanic? character => _cm;
 
@@ -66,6 +67,7 @@ public sealed class GuideReader
         _cm = One<CharacterMechanic>(scene);
         _sf = One<Start_Finish>(scene);
         _feeder = One<Objecte>(scene);
+        _reward = scene.Find(GuideChoice.RewardButton);
         return _cm != null && _main != null;
     }
 
@@ -95,6 +97,11 @@ public sealed class GuideReader
         s.candy = bp.countSla;
         s.room = Math.Max(0, FullLoad - _main.slot);
         int level = _sf?.level ?? 1;
+        if (_reward != null && _reward.activeInHierarchy && !cm.proNazh)
+        {
+            s.hasReward = true;
+            s.reward = _reward.transform.position;
+        }
 
         int cigWanted = 0;
         foreach (var z in _zones)

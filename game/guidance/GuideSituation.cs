@@ -45,6 +45,9 @@ public sealed class GuideSituation
     public readonly List<GuidePlace> places = new(48);
     public readonly List<GuidePile> piles = new(8);
     public readonly List<Vector3> tiredBots = new(12);
+    /// <summary>The reward button, while it stands unused: a rewarded video and then a pile of 55 crop.</summary>
+    public bool hasReward;
+    public Vector3 reward;
     /// <summary>An open field with bushes to cut, if any, and its centre.</summary>
     public bool hasField;
     public Vector3 field;
@@ -59,5 +62,6 @@ public sealed class GuideSituation
         piles.Clear();
         tiredBots.Clear();
         hasField = false;
+        hasReward = false;
     }
 }

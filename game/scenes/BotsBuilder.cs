@@ -222,7 +222,7 @@ public sealed class BotsBuilder
         for (int r = 0; r < Rows; r++)
         for (int c = 0; c < Columns.Length; c++)
         {
-            var parts = Props.Bush(scene, template.transform, "kust");
+            var parts = Props.SmallBush(scene, template.transform, "kust");
             var bush = parts.root;
             bush.transform.localPosition = new Vector3(Columns[c], 0, FirstRowZ - r * RowStep);
             bush.transform.localScale = new Vector3(BushScale);

@@ -179,7 +179,8 @@ public sealed class FactoryBuilder
         parts.root.AddComponent<Footprint>();
         particleTruba = parts.pipes;
         SceneKit.StandZone(scene, k, "f5", SceneLayout.CandyZone, SceneLayout.CandyZoneSize, Palette.StationZone);
-        _signF5 = SceneKit.Sign(scene, k, new Vector3(-5.5f, 0, -1.3f), "CANDY");
+        // Beside the near left corner of its mat, in front of the bins rather than off by the field.
+        _signF5 = SceneKit.Sign(scene, k, new Vector3(-2.3f, 0, -3.1f), "CANDY");
         candyPile = PileBuilder.Build(scene, k, "ledenSclad", SceneLayout.CandyPile - SceneLayout.CandyFactory, PileBuilder.Role.Candy,
             20, ItemKind.Candy, bp, column, main);
         SceneKit.ReceiverVolume(fabricaKonfetObj, SceneLayout.CandyIntake);

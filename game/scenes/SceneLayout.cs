@@ -42,7 +42,8 @@ public static class SceneLayout
     public static readonly Vector3 Workers = new(-13.5f, 0, 5.6f);
     /// <summary>The bot pile (the main warehouse) in front of the workers' shed, which stands behind it.</summary>
     public static readonly Vector3 WorkerWarehouse = new(-14, 0, -1);
-    public static readonly Vector3 WorkerShed = new(0, 0, 2.3f);
+    /// <summary>Far enough back that the pile's pick-up zone in front of it ends before its walls.</summary>
+    public static readonly Vector3 WorkerShed = new(0, 0, 3.2f);
     public static readonly Vector3 WarehouseCar = new(-17.8f, 0, -0.6f);
     /// <summary>Bot places 2 to 10 stand in a row along the near edge of the farm.</summary>
     public static readonly Vector3 BotPlaces = new(-19, 0, -10.5f);
@@ -71,7 +72,8 @@ public static class SceneLayout
     public static readonly Vector3 CandyZone = CandyFactory + new Vector3(0, 0, -2.1f);
     public static readonly Vector2 CandyZoneSize = new(3f, 1.8f);
     public static readonly Vector3 CandyIntake = CandyFactory + new Vector3(0, 0.7f, -0.75f);
-    public static readonly Vector3 FactoryUpgrade = new(15.4f, 0, 13.4f);
+    /// <summary>Right of the farm machine and behind its pile, clear of the count over the hopper.</summary>
+    public static readonly Vector3 FactoryUpgrade = new(19.2f, 0, 13.6f);
 
     /// <summary>A purchase place: its dashed site, the mat the player stands on to pay (the zone), the spot
     /// where the paid items land (the receiver), and the price over it.</summary>

@@ -62,15 +62,24 @@ public sealed class GameLog : IDisposable
 
     private void ToFile(string line)
     {
-        long bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
-        if (_written + bytes > _cap)
+        try
         {
-            _capped = true;
-            _file!.WriteLine($"{FileName} reached its cap of {_cap / 1024} KB; later lines go only to standard output");
-            return;
+            long bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+            if (_written + bytes > _cap)
+            {
+                _capped = true;
+                _file!.WriteLine($"{FileName} reached its cap of {_cap / 1024} KB; later lines go only to standard output");
+                return;
+            }
+            _written += bytes;
+            _file!.WriteLine(line);
         }
-        _written += bytes;
-        _file!.WriteLine(line);
+        catch (IOException e)
+        {
+            // A full disk must not stop the game through its own log; the store reports its own failures.
+            _capped = true;
+            if (_toStdout) Console.Out.WriteLine($"{FileName} cannot be written ({e.Message}); later lines go only to standard output");
+        }
     }
 
     public string[] Lines
@@ -94,6 +103,10 @@ public sealed class GameLog : IDisposable
 
     public void Dispose()
     {
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            try { _file?.Dispose(); }
+            catch (IOException) { }
+        }
     }
 }

@@ -9,14 +9,16 @@ internal sealed class CellGrid
     public const float CellSize = 4f;
     private const float InverseCell = 1f / CellSize;
 
-    private long[] _keys = new long[64];
-    private int[] _generation = new int[64];
-    private int[] _start = new int[64];
-    private int[] _count = new int[64];
-    private int[] _entries = new int[64];
-    private int[] _used = new int[64];
+    // Room for a busy scene's moving volumes from the start, so the first crowd allocates nothing.
+    private const int StartSize = 256;
+    private long[] _keys = new long[StartSize];
+    private int[] _generation = new int[StartSize];
+    private int[] _start = new int[StartSize];
+    private int[] _count = new int[StartSize];
+    private int[] _entries = new int[StartSize];
+    private int[] _used = new int[StartSize];
     private int _usedCount;
-    private int _mask = 63;
+    private int _mask = StartSize - 1;
     private int _stamp;
 
     /// <summary>Number of cell entries (a volume over four cells counts four times).</summary>

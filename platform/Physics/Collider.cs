@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farmstack.Platform.Maths;
 using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Platform.Physics;
@@ -48,10 +49,9 @@ public sealed class BoxCollider : Collider
 
     internal override void ComputeShape(out Shape shape)
     {
-        var t = transform;
-        var c = t.TransformPoint(center);
-        var half = size * 0.5f * Abs(t.lossyScale);
-        var m = Matrix4x4.CreateFromQuaternion(t.rotation);
+        transform.GetWorld(center, out var c, out var rotation, out var scale);
+        var half = size * 0.5f * Abs(scale);
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
         // Bounds of the rotated box: conservative for odd angles, exact for right angles.
         var ext = new Vector3(
             MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
@@ -69,10 +69,8 @@ public sealed class SphereCollider : Collider
 
     internal override void ComputeShape(out Shape shape)
     {
-        var t = transform;
-        var s = t.lossyScale;
+        transform.GetWorld(center, out var c, out _, out var s);
         float r = radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        var c = t.TransformPoint(center);
         shape = Shape.Capsule(c, c, r);
     }
 }
@@ -85,12 +83,10 @@ public class CapsuleCollider : Collider
 
     internal override void ComputeShape(out Shape shape)
     {
-        var t = transform;
-        var s = t.lossyScale;
+        transform.GetWorld(center, out var c, out var rotation, out var s);
         float r = radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
         float half = MathF.Max(0, height * 0.5f * MathF.Abs(s.Y) - r);
-        var c = t.TransformPoint(center);
-        var up = t.up * half;
+        var up = Vector3.Transform(MathUtil.Up, rotation) * half;
         shape = Shape.Capsule(c - up, c + up, r);
     }
 }

@@ -21,17 +21,19 @@ public sealed class PhysicsWorld
     private int _stamp;
     private readonly bool[] _layers = new bool[32 * 32];
 
-    private HashSet<long> _prevSet = new(PairKeys.Instance);
-    private HashSet<long> _curSet = new(PairKeys.Instance);
-    private List<Pair> _prevPairs = new();
-    private List<Pair> _curPairs = new();
+    // Sized for a busy scene up front: a pass allocates nothing, not even the first time the contacts peak.
+    private const int PairRoom = 256;
+    private HashSet<long> _prevSet = new(PairRoom, PairKeys.Instance);
+    private HashSet<long> _curSet = new(PairRoom, PairKeys.Instance);
+    private List<Pair> _prevPairs = new(PairRoom);
+    private List<Pair> _curPairs = new(PairRoom);
     private readonly CellGrid _dynGrid = new();
     private Collider[] _live = new Collider[64];
     private Aabb[] _liveBounds = new Aabb[64];
     private int[] _liveMark = new int[64];
     private int _dynCount;
     private bool _stepping;
-    private readonly HashSet<Collider> _hiddenInPass = new();
+    private readonly HashSet<Collider> _hiddenInPass = new(64);
 
     public float groundHeight;
 

@@ -70,6 +70,23 @@ public sealed class Transform
         return parent == null ? p : parent.TransformPoint(p);
     }
 
+    /// <summary><see cref="TransformPoint"/>, <see cref="rotation"/> and <see cref="lossyScale"/> in one walk up the
+    /// parents, with the same arithmetic in the same order as the three apart (the contact pass wants all three).</summary>
+    public void GetWorld(Vector3 local, out Vector3 point, out Quaternion worldRotation, out Vector3 worldScale)
+    {
+        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
+        if (parent == null)
+        {
+            point = p;
+            worldRotation = localRotation;
+            worldScale = localScale;
+            return;
+        }
+        parent.GetWorld(p, out point, out var pr, out var ps);
+        worldRotation = Quaternion.Normalize(pr * localRotation);
+        worldScale = ps * localScale;
+    }
+
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parent == null ? world : parent.InverseTransformPoint(world);

@@ -9,13 +9,13 @@ namespace Farmstack.Tests.Art;
 public class BushTests
 {
     /// <summary>A bush as the level builder makes one: the art, then an animator on its root.</summary>
-    private static (Application app, BushParts bush) Build()
+    private static (Application app, BushParts bush) Build(bool small = false)
     {
         BushParts bush = null!;
         var app = TestApp.WithScene(s =>
         {
             var field = s.Create("Field");
-            bush = Props.Bush(s, field.transform, "kust");
+            bush = small ? Props.SmallBush(s, field.transform, "kust") : Props.Bush(s, field.transform, "kust");
             bush.root.transform.localPosition = new Vector3(3, 0, 5);
             bush.root.AddComponent<Animator>();
         });
@@ -24,10 +24,12 @@ public class BushTests
 
     private static float Tilt(Transform t) => Farmstack.Platform.Maths.MathUtil.Angle(t.up, Vector3.UnitY);
 
-    [Fact]
-    public void Padenie_tips_the_bush_over_and_sinks_it_within_the_fall_time_and_it_stands_until_then()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Padenie_tips_the_bush_over_and_sinks_it_within_the_fall_time_and_it_stands_until_then(bool small)
     {
-        var (app, bush) = Build();
+        var (app, bush) = Build(small);
         app.RunSeconds(1);
         Assert.True(Tilt(bush.plant.transform) < 0.5f);
         Assert.Equal(0f, bush.plant.transform.localPosition.Y);

@@ -83,4 +83,36 @@ public class SeasonTests
                 Assert.True(c >= 3f, $"the {what} has a contrast of {c:0.0}:1 against the snow");
             }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_roof_of_a_town_shows_against_the_ground_it_stands_on(int level)
+    {
+        var roofs = new List<MeshRenderer>();
+        using var app = TestApp.WithScene(s =>
+        {
+            var town = Towns.Build(s, s.Create("World").transform, level);
+            Collect(town.transform, roofs);
+        });
+        Assert.NotEmpty(roofs);
+        var ground = MapStyle.For(level).ground;
+        // Hue tells an orange roof from ochre ground as well as brightness does, so the test asks for a
+        // plain colour distance: a white roof on snow was about 0.03 away.
+        foreach (var roof in roofs)
+        {
+            var a = roof.material.color;
+            float d = MathF.Sqrt((a.r - ground.r) * (a.r - ground.r) + (a.g - ground.g) * (a.g - ground.g) + (a.b - ground.b) * (a.b - ground.b));
+            Assert.True(d >= 0.12f, $"a roof on map {level} is only {d:0.00} away from the ground's colour");
+        }
+    }
+
+    private static void Collect(Transform t, List<MeshRenderer> into)
+    {
+        if (t.gameObject.name == "Roof" && t.gameObject.GetComponent<MeshRenderer>() is { } r) into.Add(r);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), into);
+    }
 }

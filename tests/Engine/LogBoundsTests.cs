@@ -37,6 +37,23 @@ public class LogBoundsTests
     }
 
     [Fact]
+    public void A_log_file_on_a_full_disk_stops_taking_lines_without_stopping_the_game()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var dir = TestApp.TempDir();
+        // player.log leads to /dev/full, where every write fails with "no space left"; the older file's place
+        // is taken, so the log cannot move it away first.
+        File.CreateSymbolicLink(Path.Combine(dir, GameLog.FileName), "/dev/full");
+        Directory.CreateDirectory(Path.Combine(dir, GameLog.OlderFileName));
+
+        var log = new GameLog(dir, toStdout: false);
+        for (int i = 0; i < 3; i++) log.Line($"line {i}");
+        log.Dispose();
+
+        Assert.Equal(["line 0", "line 1", "line 2"], log.Lines);
+    }
+
+    [Fact]
     public void The_journal_stops_at_its_cap_and_a_later_run_keeps_it_as_one_older_file()
     {
         var dir = TestApp.TempDir();

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Farmstack.Game.Bots;
 using Farmstack.Game.Level;
 using Farmstack.Game.Scenes;
+using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Tests.Game;
 
@@ -54,5 +56,43 @@ public class BotSceneTests
         Assert.True(bots[2].stopProv);
         Assert.Equal(0f, bots[2].speed);
         Assert.True(bots[2].botError.activeSelf && bots[2].scladError.activeSelf);
+    }
+
+    [Fact]
+    public void No_bot_walks_its_head_through_a_zone_where_the_player_stands_to_pay()
+    {
+        // A feeding event re-aims every flight in the air at the bot's head: a head passing a paying player
+        // would take the payment.
+        var run = new SceneRun(s =>
+        {
+            s.SetInt(GameKeys.levelScore, 5);
+            s.SetInt(GameKeys.botScore, 9);
+            s.SetInt(GameKeys.circleScore, 1);
+        });
+        var zones = new List<(string name, Vector3 min, Vector3 max)>();
+        foreach (var row in Farmstack.Game.Player.ZoneTable.Rows)
+        {
+            if (row.step == Farmstack.Game.Player.ZoneStep.Feed) continue;
+            var go = run.app.Scene.Find(row.name);
+            var box = go?.GetComponent<Farmstack.Platform.Physics.BoxCollider>();
+            if (box == null) continue;
+            // The player's own reach around its feet.
+            var c = go!.transform.TransformPoint(box.center);
+            var half = box.size / 2 + new Vector3(0.5f, 0, 0.5f);
+            zones.Add((row.name, c - half, c + half));
+        }
+        Assert.True(zones.Count > 20, $"{zones.Count} zones found");
+        var heads = new List<Transform>();
+        for (int n = 1; n <= BotsBuilder.Count; n++) heads.Add(run.app.Scene.Find("Stickman_heads_sphere (" + n + ")")!.transform);
+        for (int t = 0; t < 60 * 30; t++)
+        {
+            run.app.Tick();
+            foreach (var head in heads)
+            {
+                var p = head.position;
+                foreach (var (name, min, max) in zones)
+                    Assert.False(p.X > min.X && p.X < max.X && p.Z > min.Z && p.Z < max.Z, $"{head.gameObject.name} in {name} at {p}");
+            }
+        }
     }
 }

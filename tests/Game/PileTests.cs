@@ -65,15 +65,24 @@ public class PileTests
         Assert.Equal(55, Rigs.ActiveCount(r.pile.Object));
     }
 
-    [Fact]
-    public void The_farm_machine_adds_up_to_twenty_and_saves_each()
+    [Theory]
+    [InlineData(PileBuilder.Role.FarmMachine, GameKeys.countObject2Score)]
+    [InlineData(PileBuilder.Role.Candy, GameKeys.countObject3Score)]
+    public void A_producer_adds_up_to_twenty_and_saves_each_only_on_its_own_pile(PileBuilder.Role role, string key)
     {
-        var r = Build(PileBuilder.Role.FarmMachine, ItemKind.Cigarette, app => app.Prefs.SetInt(GameKeys.countObject2Score, 19));
-        r.p.app.Enter(r.pile.Dobavlenie);
+        var r = Build(role, ItemKind.Cigarette, app => app.Prefs.SetInt(key, 19));
+        void Add(Sclad pile) => r.p.app.Enter(role == PileBuilder.Role.FarmMachine ? pile.Dobavlenie : pile.DobavlenieLed);
+        Add(r.pile);
         Assert.True(r.pile.Object[19].activeSelf);
-        Assert.Equal(20, r.p.app.Prefs.GetInt(GameKeys.countObject2Score));
-        r.p.app.Enter(r.pile.Dobavlenie);
-        Assert.Equal(20, r.pile.countObject2);
+        Assert.Equal(20, r.p.app.Prefs.GetInt(key));
+        Add(r.pile);
+        Assert.Equal(20, Count(r.pile));
+
+        // The same call on a pile of another role adds nothing.
+        var other = Build(role == PileBuilder.Role.FarmMachine ? PileBuilder.Role.Candy : PileBuilder.Role.FarmMachine, ItemKind.Crop);
+        Add(other.pile);
+        Assert.Equal(0, Rigs.ActiveCount(other.pile.Object));
+        Assert.False(other.p.app.Prefs.HasKey(key));
     }
 
     [Fact]
@@ -262,12 +271,13 @@ public class PileTests
             app.Prefs.SetInt(GameKeys.pereclMashinaScore, 1);
         }, (s, _, _) =>
         {
-            // Something else standing in the pile's zone, such as a flying item or a bot.
+            // A bot standing in the pile's zone (the player's body is in it too, further on).
             stranger = s.Create("Stickman_heads_sphere (1)");
             stranger.transform.position = PileAt;
             var c = stranger.AddComponent<Farmstack.Platform.Physics.SphereCollider>();
             c.radius = 0.3f;
             c.moves = true;
+            c.layer = Layers.Bot;
         });
         if (role == PileBuilder.Role.Reward) r.pile.countObject4 = 1;
         r.main.slot = 14;
@@ -281,5 +291,10 @@ public class PileTests
         Assert.Equal(15, r.main.slot);
         r.p.app.Run(10);
         Assert.Equal(15, r.main.slot);
+
+        // Empty, it gives nothing however much room the player has.
+        r.main.slot = 0;
+        r.p.app.Run(10);
+        Assert.Equal((0, 0), (Count(r.pile), r.main.slot));
     }
 }

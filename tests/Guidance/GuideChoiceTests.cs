@@ -5,7 +5,7 @@ namespace Farmstack.Tests.Guidance;
 
 /// <summary>Situations as a player meets them, each with where the guidance should send them. A situation is
 /// written as a few words: "carry crop 4", "room 11", "place f1 purchase 4/0 at 3,0", "pile botSclad crop 5 at -2,1",
-/// "tired at 6,6", "field at -5,5". Crop is kind 1, cigarettes 2, candy 3.</summary>
+/// "tired at 6,6", "reward at 4,-6", "field at -5,5". Crop is kind 1, cigarettes 2, candy 3.</summary>
 public class GuideChoiceTests
 {
     [Theory]
@@ -41,6 +41,12 @@ public class GuideChoiceTests
     [InlineData("carry candy 15; room 0; place VigruzkaLevel3 goal 70/30 at 8,2", "none")]
     // The goal only takes the kinds it still wants: cigarettes done, crop still wanted.
     [InlineData("carry cigarette 15; room 0; place VigruzkaLevel2 goal 10/0 at 8,2; place PokupkaKonfet purchase 15/10 at 1,1", "Place PokupkaKonfet")]
+    // The reward button with nothing on the back: its pile beats any field.
+    [InlineData("room 15; place VigruzkaLevel3 goal 70/30 at 8,2; reward at 4,-6; field at -5,5", "Place Knopka")]
+    // With a load on the back the load goes first; the button waits.
+    [InlineData("carry crop 15; room 0; place VigruzkaLevel3 goal 70/30 at 8,2; reward at 4,-6", "Place VigruzkaLevel3")]
+    // One free place left is not worth a walk to a pile: deliver.
+    [InlineData("carry crop 14; room 1; place VigruzkaLevel1 goal 25/0 at 8,2; pile botSclad crop 5 at -2,-3", "Place VigruzkaLevel1")]
     // Nothing on show at all (the level is ending).
     [InlineData("room 15", "none")]
     public void The_guidance_points_at_the_next_useful_place(string situation, string expected)
@@ -100,6 +106,10 @@ public class GuideChoiceTests
                     break;
                 case "tired":
                     s.tiredBots.Add(At(w[2]));
+                    break;
+                case "reward":
+                    s.hasReward = true;
+                    s.reward = At(w[2]);
                     break;
                 case "field":
                     s.hasField = true;

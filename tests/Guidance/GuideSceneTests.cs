@@ -46,10 +46,22 @@ public class GuideSceneTests
             Rigs.Fill(run.cm.bp, 1, 1, 1, 1);
             run.main.slot += 4;
         });
-        run.app.Run(Guide.ChooseEvery);
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
         var guide = GuideOf(run);
         Assert.Equal("Place f1", guide.target.ToString());
         Assert.Equal(run.app.Scene.Find("f1")!.transform.position, guide.target.at);
+    }
+
+    [Fact]
+    public void On_level_3_an_empty_back_is_sent_to_the_reward_button_until_it_is_used()
+    {
+        var run = new SceneRun(s => s.SetInt(GameKeys.levelScore, 3));
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
+        var guide = GuideOf(run);
+        Assert.Equal("Place Knopka", guide.target.ToString());
+        run.app.Enter(() => run.cm.proNazh = true);
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
+        Assert.NotEqual("Place Knopka", guide.target.ToString());
     }
 
     [Fact]

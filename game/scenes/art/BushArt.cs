@@ -11,16 +11,18 @@ internal static class BushArt
     public const float Height = 0.82f;
     private const int Bits = 6;
 
-    public static BushParts Build(Scene scene, Transform parent, string name)
+    /// <param name="small">The workers' small bushes stand by the hundred: three shapes (the crown, one leaf,
+    /// one bud) look the same at their size and cost the renderer less.</param>
+    public static BushParts Build(Scene scene, Transform parent, string name, bool small = false)
     {
         var root = scene.Create(name, parent);
         var plant = Shapes.Empty(scene, root.transform, "Plant", Vector3.Zero);
         var p = plant.transform;
         Shapes.Add(scene, p, "Crown", Primitive.Sphere, new Vector3(0, 0.4f, 0), new Vector3(0.8f, 0.74f, 0.8f), Palette.Bush);
         Shapes.Add(scene, p, "LeafL", Primitive.Sphere, new Vector3(-0.24f, 0.25f, -0.08f), new Vector3(0.5f, 0.48f, 0.5f), Palette.BushLight);
-        Shapes.Add(scene, p, "LeafR", Primitive.Sphere, new Vector3(0.23f, 0.25f, 0.1f), new Vector3(0.48f, 0.46f, 0.48f), Palette.BushLight);
-        Shapes.Add(scene, p, "Bud", Primitive.Sphere, new Vector3(0.08f, 0.74f, -0.06f), new Vector3(0.17f), Palette.FlowerYellow);
-        Shapes.Add(scene, p, "Bud2", Primitive.Sphere, new Vector3(-0.2f, 0.6f, -0.2f), new Vector3(0.15f), Palette.FlowerYellow);
+        if (!small) Shapes.Add(scene, p, "LeafR", Primitive.Sphere, new Vector3(0.23f, 0.25f, 0.1f), new Vector3(0.48f, 0.46f, 0.48f), Palette.BushLight);
+        Shapes.Add(scene, p, "Bud", Primitive.Sphere, new Vector3(0.08f, 0.74f, -0.06f), new Vector3(small ? 0.22f : 0.17f), Palette.FlowerYellow);
+        if (!small) Shapes.Add(scene, p, "Bud2", Primitive.Sphere, new Vector3(-0.2f, 0.6f, -0.2f), new Vector3(0.15f), Palette.FlowerYellow);
 
         var burst = Burst(scene, root.transform);
         var ground = Ground(scene, root.transform);

@@ -92,7 +92,8 @@ public static class Palette
     public static readonly Color RoofGreen = Color.Rgb(58, 140, 92);
     public static readonly Color RoofOrange = Color.Rgb(226, 122, 52);
     public static readonly Color RoofSand = Color.Rgb(196, 140, 88);
-    public static readonly Color RoofSnow = Color.Rgb(250, 252, 255);
+    // A shade bluer than the snow on the ground, so a snowed-in roof still shows its edge against it.
+    public static readonly Color RoofSnow = Color.Rgb(206, 220, 240);
 
     // People.
     public static readonly Color PlayerShirt = Color.Rgb(44, 124, 238);

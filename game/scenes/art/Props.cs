@@ -25,6 +25,9 @@ public static class Props
     /// <summary>A crop bush about 0.85 wide and tall; its fall follows the flag "padenie" of the root's animator.</summary>
     public static BushParts Bush(Scene scene, Transform parent, string name) => BushArt.Build(scene, parent, name);
 
+    /// <summary>A worker's field bush: the same bush in three shapes, for fields scaled down and standing by the hundred.</summary>
+    public static BushParts SmallBush(Scene scene, Transform parent, string name) => BushArt.Build(scene, parent, name, small: true);
+
     /// <summary>A fence around a rectangle of <paramref name="size"/> (x, z) centred on the object, with a gate
     /// in the −z side. Its animation player has "zabor1" (close, 1 s) and "zabor" (open, 1 s); it is built closed.</summary>
     public static GameObject Fence(Scene scene, Transform parent, Vector2 size) => FenceArt.Build(scene, parent, size);
