@@ -50,8 +50,7 @@ public sealed class ShopBuilder
         {
             var board = SceneKit.Group(scene, "tablo" + i, t, boardAt, active: false);
             SceneKit.StandZone(scene, board.transform, BoardZones[i], SceneLayout.LadderBoard, size, Palette.PurchaseZone);
-            // Left of the board: the shopkeeper stands to its right, and the price floats over it.
-            boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(-SceneKit.PriceClearance, 0, 0.7f), BoardCaptions[i]);
+            boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(size.X / 2 + 0.35f, 0, 0.7f), BoardCaptions[i]);
             // The next board pops up as the paid one goes.
             board.AddComponent<PopIn>().target = boardSigns[i].transform;
             // Left of the middle, so the cigarette count stays clear of the board's sign at the right.
