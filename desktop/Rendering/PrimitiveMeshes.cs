@@ -19,9 +19,9 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public PrimitiveMeshes()
     {
-        _meshes[0] = Build(slices: 12, sphereRings: 8, capsuleRings: 8);
-        _meshes[1] = Build(slices: 8, sphereRings: 6, capsuleRings: 6);
-        _meshes[2] = Build(slices: 6, sphereRings: 4, capsuleRings: 4);
+        _meshes[0] = Build(slices: 10, sphereRings: 7, capsuleRings: 6);
+        _meshes[1] = Build(slices: 8, sphereRings: 5, capsuleRings: 4);
+        _meshes[2] = Build(slices: 6, sphereRings: 3, capsuleRings: 2);
     }
 
     private static Mesh[] Build(int slices, int sphereRings, int capsuleRings)

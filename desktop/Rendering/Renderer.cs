@@ -16,7 +16,7 @@ namespace Farmstack.Desktop.Rendering;
 public sealed unsafe class Renderer : IDisposable
 {
     /// <summary>Shapes smaller than these radii on screen are drawn with the coarse and the tiny meshes.</summary>
-    private const float CoarsePixels = 14f, TinyPixels = 6f;
+    private const float CoarsePixels = 16f, TinyPixels = 7f;
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
     private static readonly Raylib_cs.Color NoCameraBackground = new(40, 44, 52, 255);
     private static readonly Raylib_cs.Color InsetFrame = new(255, 255, 255, 230);

@@ -39,7 +39,8 @@ public static class SceneLayout
     public static readonly Vector3 FinalWalkEnd = GoalZone + new Vector3(2.2f, 0, -2.4f);
 
     // What the first full cut and the purchases bring.
-    public static readonly Vector3 Workers = new(-13.5f, 0, 5.6f);
+    /// <summary>The workers' place, left of their shed and in front of it: behind it the roof hid its mat.</summary>
+    public static readonly Vector3 Workers = new(-19.6f, 0, 2.8f);
     /// <summary>The bot pile (the main warehouse) in front of the workers' shed, which stands behind it.</summary>
     public static readonly Vector3 WorkerWarehouse = new(-14, 0, -1);
     /// <summary>Far enough back that the pile's pick-up zone in front of it ends before its walls.</summary>
@@ -130,7 +131,7 @@ public static class SceneLayout
         (DecorKind.HayBale, new(12.9f, 0, -1.6f), 80f),
         (DecorKind.Crate, new(-22.5f, 0, -5.4f), 25f),
         (DecorKind.HayBale, new(-10.4f, 0, 10.4f), 20f),
-        (DecorKind.CrateStack, new(-16.8f, 0, 2.2f), -15f),
+        (DecorKind.CrateStack, new(-13.2f, 0, 5.2f), -15f),
         (DecorKind.Tree, new(20.2f, 0, 23.8f), 0f),
         (DecorKind.Tree, new(-20.6f, 0, 23.6f), 0f),
         (DecorKind.Tree, new(20.4f, 0, -0.6f), 0f),
