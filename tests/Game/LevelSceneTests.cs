@@ -145,3 +145,63 @@ public class LevelSceneTests
         foreach (var c in t.Children) Collect(c, into);
     }
 }
+
+public class LevelLayoutTests
+{
+    public static TheoryData<string, int, int, bool, bool> States() => new()
+    {
+        // level, ladder step, tobacco factory built, candy factory and second field bought
+        { "level 2, the first board and the factory's place", 2, 0, false, false },
+        { "level 3, factories' places", 3, 1, false, false },
+        { "level 4, everything built", 4, 4, true, true },
+        { "level 6, everything built, the last board", 6, 6, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Every_zone_on_show_lies_on_the_farm_and_outside_every_building(string state, int level, int step, bool tobacco, bool candy)
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt(GameKeys.levelScore, level);
+            s.SetInt(GameKeys.circleScore, 1);
+            s.SetInt(GameKeys.levelUpgrageScore, step);
+            s.SetInt(GameKeys.fabricaTabakScore, tobacco ? 1 : 0);
+            s.SetInt(GameKeys.fabricaKonfetScore, candy ? 1 : 0);
+            s.SetInt(GameKeys.poleVtoroeScore, candy ? 1 : 0);
+        });
+        run.app.RunSeconds(5f);
+        var buildings = new List<Footprint>();
+        var zones = new List<GameObject>();
+        foreach (var go in run.app.Scene.Objects)
+        {
+            if (!go.activeInHierarchy) continue;
+            go.GetComponents(buildings);
+            if (ZoneTable.Find(go.name) != null && go.GetComponent<BoxCollider>() is { layer: Layers.Zone }) zones.Add(go);
+        }
+        buildings.RemoveAll(b => !b.gameObject.activeInHierarchy);
+        var names = buildings.Select(b => b.gameObject.name).ToList();
+        Assert.Contains("Truck", names);
+        Assert.Contains("Shop", names);
+        Assert.Equal(tobacco, names.Contains("FarmMachine"));
+        Assert.Equal(candy, names.Contains("CandyFactory"));
+        Assert.NotEmpty(zones);
+        const float MinX = -22f, MaxX = 22f, MinZ = -14f, MaxZ = 26f;
+        foreach (var b in buildings)
+        {
+            var (min, max) = b.Rect();
+            Assert.True(min.X >= MinX && max.X <= MaxX && min.Y >= MinZ && max.Y <= MaxZ, $"{state}: {b.gameObject.name} stands off the farm ({min} to {max})");
+        }
+        foreach (var z in zones)
+        {
+            var p = z.transform.position;
+            Assert.True(p.X >= MinX && p.X <= MaxX && p.Z >= MinZ && p.Z <= MaxZ, $"{state}: zone {z.name} is off the farm at {p}");
+            foreach (var b in buildings)
+            {
+                var (min, max) = b.Rect();
+                Assert.False(p.X > min.X && p.X < max.X && p.Z > min.Y && p.Z < max.Y,
+                    $"{state}: zone {z.name} at {p} lies under {b.gameObject.name} ({min} to {max})");
+            }
+        }
+    }
+}
