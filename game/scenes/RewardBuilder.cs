@@ -21,7 +21,7 @@ public sealed class RewardBuilder
     public void Build(Scene scene, Buckpuck bp, Transform[] column, Sclad mainWarehouse)
     {
         rewarMan = SceneKit.Group(scene, "rewarMan", null, SceneLayout.RewardMan, active: false);
-        SceneKit.Stickman(scene, rewarMan, Palette.HudAccent, "Head", walkFromMotion: false);
+        SceneKit.Stickman(scene, rewarMan, Palette.RewardShirt, "Head", walkFromMotion: false);
 
         // The button is the man's: it goes with him once the reward is taken.
         var zone = scene.Create("Knopka", rewarMan.transform);

@@ -99,6 +99,8 @@ public static class Palette
     public static readonly Color PlayerShirt = Color.Rgb(44, 124, 238);
     public static readonly Color BotShirt = Color.Rgb(252, 196, 36);
     public static readonly Color ShopShirt = Color.Rgb(156, 86, 208);
+    /// <summary>The reward character's: apart from the workers' yellow, so he is not taken for a bot.</summary>
+    public static readonly Color RewardShirt = Color.Rgb(30, 168, 148);
     public static readonly Color Skin = Color.Rgb(255, 212, 168);
     public static readonly Color Pants = Color.Rgb(52, 62, 92);
     public static readonly Color Shoes = Color.Rgb(48, 40, 38);
