@@ -115,6 +115,7 @@ public sealed class WindowHost : GameHost
             HandleKeys(app);
             TrackFocus(app);
 
+            double work = _stats != null ? ThreadTime.Seconds() : 0;
             int ticks;
             if (options.Fast) ticks = FastTicksPerFrame;
             else if (options.FramePerTick) ticks = 1;
@@ -132,7 +133,7 @@ public sealed class WindowHost : GameHost
             bool capture = limit.Done && options.Screenshot != null;
             // A capture shows the state as it is; otherwise the blend towards the tick real time is heading for.
             float alpha = options.Fast || options.FramePerTick || capture ? 1f : clock.Blend;
-            if (!DrawFrame(app, renderer, capture, alpha)) captureFailed = true;
+            if (!DrawFrame(app, renderer, capture, alpha, work)) captureFailed = true;
             captured |= capture;
             // Standing still in the background: a few frames a second are enough to notice the way back.
             if (app.isSuspended) Raylib.WaitTime(0.08);
@@ -290,7 +291,7 @@ public sealed class WindowHost : GameHost
     }
 
     /// <summary>Draws one frame; with <paramref name="capture"/> also saves it as the screenshot. False when that failed.</summary>
-    private bool DrawFrame(Application app, Renderer renderer, bool capture, float alpha)
+    private bool DrawFrame(Application app, Renderer renderer, bool capture, float alpha, double workFrom = -1)
     {
         bool ok = true;
         Raylib.BeginDrawing();
@@ -306,6 +307,7 @@ public sealed class WindowHost : GameHost
         if (!_menu.IsOpen && app.isHeld && _input.gamepadInUse) AdClose.DrawPrompt(app, renderer.Fonts, h, app.Ui.scale);
         if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);
+        if (_stats != null && workFrom >= 0 && ThreadTime.Available) _stats.Worked(ThreadTime.Seconds() - workFrom);
         Raylib.EndDrawing();
         _stats?.Shown(Now(), FrameStats.SecondsSinceProcessStart);
         return ok;

@@ -9,6 +9,7 @@ namespace Farmstack.Host.Hosts;
 public sealed class FrameStats
 {
     private readonly List<double> _frames = new();
+    private readonly List<double> _work = new();
     private double? _lastShown;
     private double _firstShown;
 
@@ -30,6 +31,22 @@ public sealed class FrameStats
         }
         _lastShown = now;
         Count++;
+    }
+
+    /// <summary>Counts the main thread's processor time that went into one frame (its tick and its drawing up to
+    /// the swap), where the system can tell it.</summary>
+    public void Worked(double seconds) => _work.Add(seconds);
+
+    /// <summary>The median of <see cref="Worked"/>; 0 without any.</summary>
+    public double WorkMedian
+    {
+        get
+        {
+            if (_work.Count == 0) return 0;
+            var sorted = _work.ToArray();
+            Array.Sort(sorted);
+            return sorted[(sorted.Length - 1) / 2];
+        }
     }
 
     /// <summary>Seconds between frames at percentile <paramref name="p"/> (0..100, nearest rank); 0 with under two frames.</summary>
@@ -69,6 +86,8 @@ public sealed class FrameStats
         w.WriteLine(string.Format(c, "  frame time p95        {0:F2} ms", Percentile(95) * 1000));
         w.WriteLine(string.Format(c, "  frame time p99        {0:F2} ms", Percentile(99) * 1000));
         w.WriteLine(string.Format(c, "  frames per second     {0:F1} (over the whole run)", FramesPerSecond));
+        if (_work.Count > 0)
+            w.WriteLine(string.Format(c, "  frame work median     {0:F2} ms (the game thread's own processor time per frame, up to the swap)", WorkMedian * 1000));
         if (empty != null && empty.Count > 1)
             w.WriteLine(string.Format(c, "  empty scene median    {0:F2} ms ({1:F1} frames/s; clear and swap only)", empty.Percentile(50) * 1000, PerSecond(empty.Percentile(50))));
         w.Write(string.Format(c, "  first frame shown     {0:F3} s after process start", FirstFrameSeconds));

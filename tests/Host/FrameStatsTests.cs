@@ -43,6 +43,15 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void The_frame_work_is_reported_as_its_median_only_when_measured()
+    {
+        var stats = Run();
+        Assert.DoesNotContain("frame work", stats.Report(1280, 720, null));
+        foreach (var ms in new[] { 4.0, 1.0, 9.0, 2.0, 3.0 }) stats.Worked(ms / 1000);
+        Assert.Contains("frame work median     3.00 ms", stats.Report(1280, 720, null));
+    }
+
+    [Fact]
     public void A_run_of_one_frame_reports_zeros_not_an_error()
     {
         var stats = new FrameStats();
