@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farmstack.Platform.Physics;
 using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 
@@ -27,6 +28,23 @@ public sealed class Footprint : Component
             _measured = true;
         }
         return (_min, _max);
+    }
+
+    /// <summary>The solid wall the player walks round: a box over the rectangle up to head height, on a child so
+    /// it shows and hides with the building. Built once the building stands where it will.</summary>
+    public BoxCollider BuildWall()
+    {
+        var (min, max) = Rect();
+        var wall = new GameObject("Wall", gameObject.transform);
+        var t = wall.transform;
+        t.position = new Vector3((min.X + max.X) / 2, Head / 2, (min.Y + max.Y) / 2);
+        t.rotation = Quaternion.Identity;
+        var box = wall.AddComponent<BoxCollider>();
+        box.isTrigger = false;
+        box.layer = Layers.Wall;
+        var scale = t.lossyScale;
+        box.size = new Vector3((max.X - min.X) / scale.X, Head / scale.Y, (max.Y - min.Y) / scale.Z);
+        return box;
     }
 
     private void Measure(Transform t)

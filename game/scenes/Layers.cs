@@ -24,7 +24,9 @@ public static class Layers
     public const int WalkerStop = 12;
     /// <summary>The bots' drop-off: only their hauled crop reaches it, never the player's candy on its way to a bot.</summary>
     public const int BotDrop = 13;
-    private const int Count = 14;
+    /// <summary>The solid walls of buildings: they stop the character's controller and meet no contact volume.</summary>
+    public const int Wall = 14;
+    private const int Count = 15;
 
     public static void Configure(PhysicsWorld physics)
     {

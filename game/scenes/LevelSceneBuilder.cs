@@ -173,6 +173,11 @@ public static class LevelSceneBuilder
 
         Ui.LevelCompleteBuilder.Build(scene, canvas.transform, sf, cm);
         Guidance.GuideBuilder.Build(scene);
+
+        // Buildings are walked round, not through: each gets its wall now that everything stands in place.
+        var buildings = new List<Footprint>();
+        foreach (var go in scene.Objects) go.GetComponents(buildings);
+        foreach (var b in buildings) b.BuildWall();
     }
 
     private static void LinkPoint(Sites.Vigruzka vg, Sites.Sclad main, CharacterMechanic cm, Start_Finish sf, MyCamera mc, PlacesBuilder places)

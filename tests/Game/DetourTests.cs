@@ -3,6 +3,7 @@ using Farmstack.Game.Autopilot;
 using Farmstack.Game.Level;
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Core;
+using Farmstack.Platform.Input;
 using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 using Farmstack.Platform.Storage;
@@ -103,5 +104,37 @@ public class DetourTests
             }
         }
         Assert.True(entered == 0, $"walked into a building {entered} times, the last: {where}");
+    }
+
+    private sealed class Forward : IInputDriver
+    {
+        public void Drive(Application app, InputState input) => input.OverrideAxes(0, 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_walking_at_the_candy_factory_stops_at_its_wall_while_it_stands(bool built)
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt(GameKeys.levelScore, 4);
+            s.SetInt(GameKeys.circleScore, 1);
+            s.SetInt(GameKeys.levelUpgrageScore, 4);
+            s.SetInt(GameKeys.fabricaKonfetScore, built ? 1 : 0);
+        });
+        var factory = run.app.Scene.Find("CandyFactory")!.GetComponent<Footprint>()!;
+        var front = factory.Rect().min.Y;
+        var character = run.cm.transform;
+        character.position = new Vector3(4.6f, 0, front - 3f);
+        run.app.InputDrivers.Add(new Forward());
+        float furthest = float.MinValue;
+        for (int tick = 0; tick < 240; tick++)
+        {
+            run.app.Tick();
+            furthest = MathF.Max(furthest, character.position.Z);
+        }
+        if (built) Assert.InRange(furthest, front - 0.5f, front);
+        else Assert.True(furthest > factory.Rect().max.Y, $"stopped at z {furthest} where only the candy factory's place is");
     }
 }
