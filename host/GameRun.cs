@@ -19,15 +19,20 @@ public static class GameRun
             Console.Error.WriteLine(problem);
             return ExitCodes.DataFolder;
         }
+        // The saved game and the scenes are made while the window opens: each is a good part of the wait for the
+        // first frame. The run is handed over only once it is complete, and from then on only this thread touches it.
+        var size = host.ScreenSize;
+        var starting = Task.Run(() => Start(options, size));
         if (!host.Open(out problem))
         {
             Console.Error.WriteLine(problem);
+            DiscardWhenStarted(starting);
             return ExitCodes.Display;
         }
         Application app;
         try
         {
-            app = Start(options, host.ScreenSize);
+            app = starting.GetAwaiter().GetResult();
         }
         catch (PreferenceStoreException e)
         {
@@ -65,6 +70,19 @@ public static class GameRun
                 Console.Error.WriteLine($"Farmstack stopped on an unexpected error; details are in {Path.Combine(options.DataDir, GameLog.FileName)}");
                 return ExitCodes.Crash;
             }
+        }
+    }
+
+    /// <summary>No window to play in: the run started beside it is closed again, whatever became of it.</summary>
+    private static void DiscardWhenStarted(Task<Application> starting)
+    {
+        try
+        {
+            starting.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception)
+        {
+            // The display problem is the one to report; a start that failed too has logged its own.
         }
     }
 

@@ -276,6 +276,23 @@ public sealed class WindowHost : GameHost
     }
 
     private const float FirstStepsMetres = 3f;
+    private GameObject? _levelTitle;
+    private int _levelTitleLoad = -1;
+
+    /// <summary>The level's title line while it shows, as (top, left, right) in top-left pixels.</summary>
+    private Vector3? LevelTitle(Application app, int h)
+    {
+        if (_levelTitleLoad != app.Scenes.loads)
+        {
+            _levelTitleLoad = app.Scenes.loads;
+            _levelTitle = app.Scene.Find("LevelIntro");
+        }
+        if (_levelTitle == null || !_levelTitle.activeInHierarchy) return null;
+        var rt = _levelTitle.GetComponent<RectTransform>();
+        if (rt == null) return null;
+        var r = rt.screenRect;
+        return new Vector3(h - r.y - r.height, r.x, r.x + r.width);
+    }
 
     private void CloseMenu(Application app)
     {
@@ -301,7 +318,7 @@ public sealed class WindowHost : GameHost
         // An ad on screen holds the game; the hint and the controls would sit on top of it.
         else if (!app.isHeld)
         {
-            if (!_settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, app.Ui.scale, _input.bindings, _input.gamepadInUse);
+            if (!_settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, app.Ui.scale, _input.bindings, _input.gamepadInUse, LevelTitle(app, h));
             else WindowHint.Draw(renderer.Fonts, w, h, app.Ui.scale, Raylib.GetTime() - _startTime, _input.gamepadInUse);
         }
         if (!_menu.IsOpen && app.isHeld && _input.gamepadInUse) AdClose.DrawPrompt(app, renderer.Fonts, h, app.Ui.scale);

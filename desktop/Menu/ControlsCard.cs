@@ -11,9 +11,11 @@ namespace Farmstack.Desktop.Menu;
 public static class ControlsCard
 {
     public const string Title = "How to play";
-    private const float Width = 330, Line = 26, Pad = 14, TitleSize = 24, TextSize = 17, Margin = 14, BannerLift = 70;
+    private const float Width = 300, Line = 26, Pad = 14, TitleSize = 24, TextSize = 17, Margin = 14, BannerLift = 70;
 
-    public static void Draw(FontSet fonts, int w, int h, float scale, KeyBindings keys, bool gamepad)
+    /// <param name="avoid">A shown panel of the game's own (top, left, right in top-left pixels) the card must
+    /// stay above, or null.</param>
+    public static void Draw(FontSet fonts, int w, int h, float scale, KeyBindings keys, bool gamepad, Vector3? avoid = null)
     {
         string[] lines = gamepad
             ?
@@ -25,17 +27,19 @@ public static class ControlsCard
             ]
             :
             [
-                $"Walk: {KeyNames.Label(keys.up)} {KeyNames.Label(keys.left)} {KeyNames.Label(keys.down)} {KeyNames.Label(keys.right)} or arrow keys",
+                $"Walk: {KeyNames.Label(keys.up)} {KeyNames.Label(keys.left)} {KeyNames.Label(keys.down)} {KeyNames.Label(keys.right)} or arrows",
                 "or drag anywhere with the mouse",
-                "or a gamepad's left stick (Start: menu)",
+                "or a gamepad (Start: menu)",
                 "Cut bushes by walking through them",
-                "Stand still in a zone to hand items over",
+                "Stand still in a zone to unload",
                 "Follow the yellow arrow",
                 $"{KeyNames.Label(keys.menu)} menu · F11 fullscreen",
             ];
         float s = MathF.Min(scale, (w - 2 * Margin) / Width);
         float height = (Pad * 2 + TitleSize + 8 + lines.Length * Line) * s;
-        var box = new Rectangle(w - (Width + Margin) * s, MathF.Max(Margin * s, h - BannerLift * s - height), Width * s, height);
+        float left = w - (Width + Margin) * s, bottom = h - BannerLift * s;
+        if (avoid is { } a && a.Z > left && a.Y < w - Margin * s) bottom = MathF.Min(bottom, a.X - 8 * s);
+        var box = new Rectangle(left, MathF.Max(Margin * s, bottom - height), Width * s, height);
         Raylib.DrawRectangleRounded(box, 0.12f, 8, UiColors.ToRaylib(MenuPalette.Panel));
         var ink = UiColors.ToRaylib(MenuPalette.Title);
         fonts.Draw(Title, new Vector2(MathF.Round(box.X + Pad * s), MathF.Round(box.Y + Pad * s)), TitleSize * s, ink, true);

@@ -33,8 +33,9 @@ public static class LevelCompleteBuilder
         panel.gameObject.SetActive(false);
 
         // The level's name low in the middle, between the player's feet and the banner: clear of the HUD, the
-        // goal's counts over the truck and the player.
-        var introRect = Rect(new GameObject("LevelIntro", root.transform), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(520, 56));
+        // goal's counts over the truck and the player, and narrow enough to pass the first run's controls card
+        // in the bottom right corner at any window shape.
+        var introRect = Rect(new GameObject("LevelIntro", root.transform), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(360, 56));
         Img(introRect.gameObject, Palette.HudPanel);
         lc.introBack = introRect.gameObject.GetComponent<Image>()!;
         lc.intro = Label(introRect.transform, "LevelIntroText", 34, Palette.HudText);
