@@ -51,7 +51,10 @@ public class ShowcaseAndWalkTests
         var p = Rigs.Character();
         p.app.Run(2);
         var end = p.cm.EndPoint.position;
-        var start = p.cm.transform.position;
+        // Off to one side and facing away from the end point.
+        var start = end + new Vector3(8, 0, 8);
+        p.cm.transform.position = start;
+        p.cm.transform.rotation = Quaternion.Identity;
         p.cm.posFinal = true;
         p.app.RunSeconds(1.5f);
         var toEnd = Vector3.Normalize((end - start) with { Y = 0 });
