@@ -134,7 +134,8 @@ public static class LevelSceneBuilder
         factories.Link(cm, sf, mc);
         // Confetti and a chime where a purchase is paid.
         var fanfare = PurchaseFanfare.Build(scene, null);
-        fanfare.points = [factories.candyPoint, factories.field2Point, factories.field3Point, factories.upgradePoint, .. shop.points[1..].Select(p => p!)];
+        fanfare.points = [factories.candyPoint, factories.field2Point, factories.field3Point, factories.upgradePoint, .. shop.points[1..].Select(p => p!),
+            .. workers.points[1..]];
         fanfare.tables = [shop.table, factories.factoryTable];
         (shop.table.sl, shop.table.cm, shop.table.sf, shop.table.mc) = (main, cm, sf, mc);
 
