@@ -143,9 +143,8 @@ public sealed class PauseMenu
         }
     }
 
-    /// <summary>Waiting for a key: Esc (or B) gives up; any other key is bound, and a key already bound to
-    /// another row swaps with it, so no two actions share a key (the menu keeps Esc rather than hand it to a
-    /// direction).</summary>
+    /// <summary>Waiting for a key: Esc (or B) gives up; any other key is bound by the settings' rule (a key
+    /// already bound elsewhere swaps; Esc stays the menu's).</summary>
     private MenuChoice Bind(InputMapper input, PlayerSettings s, KeyBindings keys)
     {
         if (input.back && (input.firstKey == KeyboardKey.Escape || input.firstKey == KeyboardKey.Null))
@@ -155,23 +154,11 @@ public sealed class PauseMenu
         }
         var key = input.firstKey;
         if (key == KeyboardKey.Null) return MenuChoice.None;
-        ref KeyboardKey slot = ref Slot(keys, _binding);
-        var old = slot;
-        // A direction never takes Esc over from the menu: the menu cannot have a direction's key.
-        if (_binding == 4 && old == KeyboardKey.Escape && key != KeyboardKey.Escape &&
-            (key == keys.up || key == keys.down || key == keys.left || key == keys.right))
-        {
-            _binding = -1;
-            return MenuChoice.None;
-        }
-        for (int i = 0; i <= 4; i++)
-        {
-            ref KeyboardKey other = ref Slot(keys, i);
-            if (i != _binding && other == key) other = old;
-        }
-        slot = key;
-        keys.WriteTo(s);
+        int slot = _binding;
         _binding = -1;
+        if (!s.Bind(slot, KeyNames.Name(key))) return MenuChoice.None;
+        var fresh = KeyBindings.From(s, "", _ => { });
+        (keys.up, keys.down, keys.left, keys.right, keys.menu) = (fresh.up, fresh.down, fresh.left, fresh.right, fresh.menu);
         return MenuChoice.SettingsChanged;
     }
 

@@ -18,13 +18,16 @@ public sealed class Guide : Behaviour
     /// <summary>A field's spot follows the player along its edge; inside it, the player stands on it.</summary>
     public const float FieldReach = 1.1f;
     private const float ArrowAhead = 1.3f, MarkerHeight = 2.6f, FieldMarkerHeight = 1.5f, FadePerSecond = 3f;
-    private const float ShownAlpha = 0.92f, WalkingAlpha = 0.3f;
+    private const float ShownAlpha = 0.92f, WalkingAlpha = 0.3f, EdgeStrength = 0.7f;
 
     public GameObject arrow = null!;
     public GameObject marker = null!;
     public Material arrowLook = null!;
     public Material markerLook = null!;
+    /// <summary>The dark edge under the arrow, fading with it at a little less than its strength.</summary>
+    public Material arrowEdge = null!;
     public Color color = new(1f, 0.84f, 0.1f);
+    public Color edgeColor = new(0.12f, 0.1f, 0.14f);
 
     private readonly GuideReader _reader = new();
     private readonly GuideSituation _situation = new();
@@ -75,6 +78,7 @@ public sealed class Guide : Behaviour
         _markerAlpha = Approach(_markerAlpha, markerGoal, FadePerSecond * dt);
 
         Show(arrow, arrowLook, _arrowAlpha);
+        if (arrow.activeSelf) arrowEdge.color = edgeColor.WithAlpha(_arrowAlpha * EdgeStrength);
         Show(marker, markerLook, _markerAlpha);
         if (arrow.activeSelf)
         {

@@ -134,7 +134,8 @@ public static class LevelSceneBuilder
         factories.Link(cm, sf, mc);
         // Confetti and a chime where a purchase is paid.
         var fanfare = PurchaseFanfare.Build(scene, null);
-        fanfare.points = [factories.candyPoint, factories.field2Point, factories.field3Point, factories.upgradePoint, .. shop.points[1..].Select(p => p!)];
+        fanfare.points = [factories.candyPoint, factories.field2Point, factories.field3Point, factories.upgradePoint, .. shop.points[1..].Select(p => p!),
+            .. workers.points[1..]];
         fanfare.tables = [shop.table, factories.factoryTable];
         (shop.table.sl, shop.table.cm, shop.table.sf, shop.table.mc) = (main, cm, sf, mc);
 
@@ -172,7 +173,14 @@ public static class LevelSceneBuilder
         hud.progress.goals = maps.goals;
 
         Ui.LevelCompleteBuilder.Build(scene, canvas.transform, sf, cm);
-        Guidance.GuideBuilder.Build(scene);
+        var guide = Guidance.GuideBuilder.Build(scene);
+
+        // Built last, so it has the last word on the bots' inset each frame.
+        var clear = scene.Create("InsetClear").AddComponent<Ui.InsetClear>();
+        clear.main = scene.Find("Main Camera")!.GetComponent<RenderCamera>()!;
+        clear.inset = scene.Find("Bot Camera")!.GetComponent<RenderCamera>()!;
+        clear.player = cm.transform;
+        clear.guide = guide;
 
         // Buildings are walked round, not through: each gets its wall now that everything stands in place.
         var buildings = new List<Footprint>();

@@ -81,6 +81,8 @@ public static class SceneKit
         root.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Platform.Maths.MathUtil.Deg2Rad);
         var parts = Props.Stickman(scene, root.transform, shirt, headName);
         parts.pose.walkFromMotion = walkFromMotion;
+        // Only the player holds a blade out at all times; the workers' crew sets it from their own blade.
+        parts.pose.holding = false;
         return parts;
     }
 

@@ -34,6 +34,50 @@ public sealed class PlayerSettings
     /// <summary>Not a setting: the file on disk is damaged and was left in place, so this run must not write it.</summary>
     public bool saveBlocked;
 
+    /// <summary>The bindable actions, in the keys screen's order.</summary>
+    public const int KeyUp = 0, KeyDown = 1, KeyLeft = 2, KeyRight = 3, KeyMenu = 4, KeySlots = 5;
+
+    public string Key(int slot) => slot switch
+    {
+        KeyUp => keyUp,
+        KeyDown => keyDown,
+        KeyLeft => keyLeft,
+        KeyRight => keyRight,
+        _ => keyMenu,
+    };
+
+    private void SetKey(int slot, string key)
+    {
+        switch (slot)
+        {
+            case KeyUp: keyUp = key; break;
+            case KeyDown: keyDown = key; break;
+            case KeyLeft: keyLeft = key; break;
+            case KeyRight: keyRight = key; break;
+            default: keyMenu = key; break;
+        }
+    }
+
+    /// <summary>Binds a key to an action. A key another action has swaps with it, so no two actions share a
+    /// key. Esc always backs out, so it is never a direction: binding it to one, or binding the menu (while it
+    /// holds Esc) to a direction's key, is refused. False when refused; nothing changes then.</summary>
+    public bool Bind(int slot, string key)
+    {
+        if (slot < 0 || slot >= KeySlots || string.IsNullOrWhiteSpace(key)) return false;
+        bool esc = Same(key, DefaultMenu);
+        if (esc && slot != KeyMenu) return false;
+        var old = Key(slot);
+        if (slot == KeyMenu && Same(old, DefaultMenu) && !esc)
+            for (int i = 0; i < KeyMenu; i++)
+                if (Same(Key(i), key)) return false;
+        for (int i = 0; i < KeySlots; i++)
+            if (i != slot && Same(Key(i), key)) SetKey(i, old);
+        SetKey(slot, key);
+        return true;
+    }
+
+    private static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
+
     public void ResetKeys() => (keyUp, keyDown, keyLeft, keyRight, keyMenu) = (DefaultUp, DefaultDown, DefaultLeft, DefaultRight, DefaultMenu);
 
     public PlayerSettings Clone() => (PlayerSettings)MemberwiseClone();

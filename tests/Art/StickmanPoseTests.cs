@@ -58,6 +58,28 @@ public class StickmanPoseTests
         Assert.InRange(Swing(pose.legR), -pose.legSwing - 1, pose.legSwing + 1);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_figure_holding_its_blade_keeps_the_right_arm_out_front_and_without_it_swings_it_against_the_right_leg(bool holding)
+    {
+        var (app, character, parts) = Build();
+        var pose = parts.pose;
+        pose.holding = holding;
+        character.GetComponent<Animator>()!.SetBool("walk", true);
+        float lowest = float.MaxValue, worstAgreement = float.MaxValue;
+        for (int i = 0; i < 120; i++)
+        {
+            app.Tick();
+            if (i < 30) continue; // the arm eases to its new hold
+            float arm = Swing(pose.armR), leg = Swing(pose.legR);
+            lowest = MathF.Min(lowest, arm);
+            if (MathF.Abs(leg) > 15) worstAgreement = MathF.Min(worstAgreement, -leg * arm);
+        }
+        if (holding) Assert.True(lowest > 30, $"the held arm sank to {lowest:0} degrees forward");
+        else Assert.True(worstAgreement > 0, "the free right arm swung with the right leg instead of against it");
+    }
+
     [Fact]
     public void Without_flags_the_figure_stands_still_and_stops_walking_when_the_flag_drops()
     {

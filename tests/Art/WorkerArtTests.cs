@@ -130,6 +130,23 @@ public class WorkerArtTests
     }
 }
 
+public class PurchaseFanfareSceneTests
+{
+    [Fact]
+    public void Every_purchase_in_the_level_scene_is_watched_by_the_fanfare_bots_included()
+    {
+        var run = new SceneRun(s => s.SetInt(GameKeys.levelScore, 5));
+        var fanfare = run.app.Scene.FindObjectOfType<PurchaseFanfare>()!;
+        var points = new List<Farmstack.Game.Sites.Vigruzka>();
+        run.app.Scene.FindObjectsOfType(points);
+        var unwatched = points
+            .Where(p => p.row != null && p.row.role != Farmstack.Game.Sites.PointRole.LevelGoal && !fanfare.points.Contains(p))
+            .Select(p => p.nomer).ToList();
+        Assert.True(unwatched.Count == 0, "no chime for points " + string.Join(", ", unwatched));
+        Assert.Contains(fanfare.points, p => p.nomer == 109);
+    }
+}
+
 /// <summary>The figure's heights, held here as the look asks for them.</summary>
 internal static class StickmanArtHeights
 {

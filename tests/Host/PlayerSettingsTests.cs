@@ -117,4 +117,33 @@ public class PlayerSettingsTests
     {
         Assert.Equal(to, PlayerSettings.NextFrameCap(from, step));
     }
+
+    /// <summary>The keys as "up down left right menu", after binding <paramref name="key"/> to action <paramref name="slot"/>
+    /// (0 up, 1 down, 2 left, 3 right, 4 menu) from the defaults.</summary>
+    [Theory]
+    [InlineData(0, "I", true, "I S A D Escape")]
+    [InlineData(0, "S", true, "S W A D Escape")] // down had S: the two swap
+    [InlineData(3, "a", true, "W S D a Escape")] // names compare without case
+    [InlineData(4, "P", true, "W S A D P")]
+    [InlineData(0, "Escape", false, "W S A D Escape")] // Esc always backs out: never a direction
+    [InlineData(4, "W", false, "W S A D Escape")] // the menu would hand Esc to "up"
+    [InlineData(4, "Escape", true, "W S A D Escape")]
+    [InlineData(7, "K", false, "W S A D Escape")]
+    public void A_key_bound_to_another_action_swaps_and_Esc_stays_the_menus(int slot, string key, bool bound, string keys)
+    {
+        var s = new PlayerSettings();
+        Assert.Equal(bound, s.Bind(slot, key));
+        Assert.Equal(keys, $"{s.keyUp} {s.keyDown} {s.keyLeft} {s.keyRight} {s.keyMenu}");
+    }
+
+    [Fact]
+    public void A_menu_moved_off_Esc_can_then_swap_with_a_direction()
+    {
+        var s = new PlayerSettings();
+        Assert.True(s.Bind(PlayerSettings.KeyMenu, "P"));
+        Assert.True(s.Bind(PlayerSettings.KeyMenu, "W"));
+        Assert.Equal("P W", $"{s.keyUp} {s.keyMenu}");
+        s.ResetKeys();
+        Assert.Equal("W S A D Escape", $"{s.keyUp} {s.keyDown} {s.keyLeft} {s.keyRight} {s.keyMenu}");
+    }
 }

@@ -9,8 +9,8 @@ namespace Farmstack.Game.Scenes.Art;
 /// <summary>One for the workers: it watches the bots and makes what happens to them seen and heard. A fed bot
 /// munches with a pop of crumbs at its head; a tired bot hangs its head and shoulders until it is fed; a bot
 /// that reaches the gathering point at the level end vanishes in a poof; a bot waiting both for room and for
-/// food shows the candy sign over the other. It only reads the bots, so it
-/// changes no rule, and it allocates nothing per tick.</summary>
+/// food shows the candy sign over the other. It only reads the bots, so it changes no rule, and it allocates
+/// nothing per tick.</summary>
 public sealed class WorkerCrew : Behaviour
 {
     public Bot[] bots = [];
@@ -29,13 +29,13 @@ public sealed class WorkerCrew : Behaviour
 
     /// <summary>A rise of the bar by more than this in one tick is a candy (the drain only lowers it).</summary>
     private const float FedRise = 0.1f;
+    /// <summary>How far the candy sign rises over the other when a bot waits both for room and for food
+    /// (side by side they would crowd the next lane's signs).</summary>
+    private const float PairLift = 1.15f;
 
     [NotCopied] private bool[] _here = [];
     [NotCopied] private float[] _fill = [];
     [NotCopied] private bool[] _both = [];
-    /// <summary>How far the candy sign rises over the other when a bot waits both for room and for food
-    /// (side by side they would crowd the next lane's signs).</summary>
-    private const float PairLift = 1.15f;
     [NotCopied] private float[] _signY = [];
 
     protected override void Start()

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Farmstack.Game.Guidance;
+using Farmstack.Platform.Scenes;
+using RenderCamera = Farmstack.Platform.Rendering.Camera;
+
+namespace Farmstack.Game.Ui;
+
+/// <summary>Keeps the bots' inset picture off what the player needs to see: while the player or the guidance's
+/// target would show under it in the main view, the inset is hidden, and it comes back a moment after both
+/// are clear. Runs after the inset's own switch (it is built later), and only ever turns it off.</summary>
+public sealed class InsetClear : Behaviour
+{
+    /// <summary>Seconds an inset stays away once hidden, so it does not blink at the edge.</summary>
+    public const float HoldSeconds = 1.2f;
+    /// <summary>How far round the inset (as a fraction of the screen) still counts as under it.</summary>
+    public const float Margin = 0.04f;
+
+    public RenderCamera main = null!;
+    public RenderCamera inset = null!;
+    public Transform player = null!;
+    public Guide? guide;
+
+    private float _hiddenFor;
+
+    public bool hidden => _hiddenFor > 0;
+
+    protected override void LateUpdate()
+    {
+        if (!inset.enabled) return;
+        var size = app.ScreenSize;
+        float aspect = size.Y > 0 ? size.X / size.Y : 16f / 9f;
+        var feet = player.position;
+        bool covered = Under(feet, aspect) || Under(feet + new Vector3(0, 1.6f, 0), aspect);
+        if (guide != null && guide.target.kind != GuideKind.None) covered |= Under(guide.target.at, aspect);
+        if (covered) _hiddenFor = HoldSeconds;
+        else if (_hiddenFor > 0) _hiddenFor -= app.Time.deltaTime;
+        if (_hiddenFor > 0) inset.enabled = false;
+    }
+
+    private bool Under(Vector3 world, float aspect) =>
+        ViewPoint(main.transform, main.fieldOfView, aspect, world, out var at) &&
+        at.X >= inset.viewportX - Margin && at.X <= inset.viewportX + inset.viewportWidth + Margin &&
+        at.Y >= inset.viewportY - Margin && at.Y <= inset.viewportY + inset.viewportHeight + Margin;
+
+    /// <summary>Where a world point shows in a camera's full-screen view, as fractions of the screen from the
+    /// bottom left; false behind the camera. The field of view is vertical.</summary>
+    public static bool ViewPoint(Transform camera, float fieldOfView, float aspect, Vector3 world, out Vector2 at)
+    {
+        var rot = camera.rotation;
+        var d = world - camera.position;
+        float x = Vector3.Dot(d, Vector3.Transform(Vector3.UnitX, rot));
+        float y = Vector3.Dot(d, Vector3.Transform(Vector3.UnitY, rot));
+        float z = Vector3.Dot(d, Vector3.Transform(Vector3.UnitZ, rot));
+        at = default;
+        if (z <= 0.01f) return false;
+        float t = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
+        at = new Vector2(0.5f + 0.5f * x / (z * t * aspect), 0.5f + 0.5f * y / (z * t));
+        return true;
+    }
+}
