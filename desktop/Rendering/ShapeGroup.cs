@@ -18,10 +18,14 @@ public sealed class ShapeGroup
     public Matrix4x4[][] seen = new Matrix4x4[PrimitiveMeshes.Details][];
     public readonly int[] seenCount = new int[PrimitiveMeshes.Details];
 
+    /// <summary>Boxes and planes look the same at every size: they take one call, at the fine level.</summary>
+    private readonly bool _oneDetail;
+
     public ShapeGroup(Primitive shape, bool translucent)
     {
         this.shape = shape;
         this.translucent = translucent;
+        _oneDetail = shape is Primitive.Box or Primitive.Plane;
         for (int d = 0; d < seen.Length; d++) seen[d] = new Matrix4x4[16];
     }
 
@@ -50,6 +54,11 @@ public sealed class ShapeGroup
         {
             var s = spheres[i];
             if (!frustum.Sees(s)) continue;
+            if (_oneDetail)
+            {
+                f[fine++] = models[i];
+                continue;
+            }
             float r2 = s.W * s.W, d2 = Vector3.DistanceSquared(new Vector3(s.X, s.Y, s.Z), eye);
             if (r2 >= coarse2 * d2) f[fine++] = models[i];
             else if (r2 >= tiny2 * d2) c[coarse++] = models[i];
