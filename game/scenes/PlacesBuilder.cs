@@ -39,6 +39,8 @@ public sealed class PlacesBuilder
         var shed = Props.Warehouse(_scene, t);
         shed.transform.localPosition = SceneLayout.WorkerShed;
         shed.AddComponent<Footprint>();
+        // The roof comes off while the player walks behind the shed, where it would hide him.
+        shed.GetComponent<Cutaway>()!.watched = bp.transform;
         mainWarehouse = PileBuilder.Build(_scene, t, "botSclad", Vector3.Zero, PileBuilder.Role.Bots, 20, ItemKind.Crop, bp, column, null);
         icoKonfet = Props.Icon(_scene, t, ItemKind.Candy);
         icoKonfet.name = "icoKonfet";

@@ -89,16 +89,19 @@ public static class SceneLayout
     }
 
     /// <summary>The tobacco factory's place: the factory table ("f7") stands where the factory will.</summary>
+    /// <summary>Its mat is where the feeder's will be, in front of the machine, so the player who pays
+    /// stands clear of the machine as it appears.</summary>
     public static readonly PurchasePlace TobaccoPlace = new()
     {
-        at = TobaccoFactory, size = new(3.4f, 2.8f),
-        zone = TobaccoFactory + new Vector3(0, 0, -0.6f), zoneSize = new(2.4f, 1.3f),
+        at = TobaccoFactory + new Vector3(0, 0, -0.8f), size = new(3.4f, 4.4f),
+        zone = FeederZone, zoneSize = FeederZoneSize,
         receiver = TobaccoFactory + new Vector3(0, 1.1f, 0.7f), price = TobaccoFactory + new Vector3(0, 2.6f, 0.7f),
     };
+    /// <summary>Its mat is where the factory's own ("f5") will be, in front of the bins, for the same reason.</summary>
     public static readonly PurchasePlace CandyPlace = new()
     {
-        at = CandyFactory, size = new(8.4f, 3.2f),
-        zone = CandyFactory + new Vector3(0, 0, -0.8f), zoneSize = new(2.4f, 1.4f),
+        at = CandyFactory + new Vector3(0, 0, -0.5f), size = new(8.4f, 4.2f),
+        zone = CandyZone, zoneSize = new(2.4f, 1.4f),
         receiver = CandyFactory + new Vector3(0, 0.8f, 0.7f), price = CandyFactory + new Vector3(0, 2.4f, 0.7f),
     };
     public static readonly PurchasePlace UpgradePlace = new()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farmstack.Game.Bots;
 using Farmstack.Game.Level;
 using Farmstack.Game.Scenes.Art;
+using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 using Farmstack.Tests.Game;
 
@@ -127,6 +128,28 @@ public class WorkerArtTests
         for (int n = 1; n <= 9; n++) Assert.False(BotOf(run, n).gameObject.activeSelf, $"bot {n} is still about");
         Assert.Equal(9, crew.vanished);
         Assert.True(sprint > walk * 1.25f, $"the run swings the legs {sprint:0} degrees, the walk {walk:0}");
+    }
+}
+
+public class ShedCutawaySceneTests
+{
+    [Fact]
+    public void In_the_level_scene_the_workers_shed_takes_its_roof_off_while_the_player_stands_behind_it()
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt(GameKeys.levelScore, 2);
+            s.SetInt(GameKeys.circleScore, 1);
+        });
+        run.app.Run(2);
+        var shed = run.app.Scene.Find("Warehouse")!;
+        var roof = shed.FindChild("Roof")!.GetComponent<MeshRenderer>()!;
+        Assert.True(shed.activeInHierarchy);
+        Assert.True(roof.enabled);
+
+        run.app.Enter(() => run.cm.transform.position = shed.transform.position + new Vector3(0, 0, 3));
+        run.app.Run(1);
+        Assert.False(roof.enabled);
     }
 }
 

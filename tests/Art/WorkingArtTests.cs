@@ -156,6 +156,41 @@ public class WorkingArtTests
     }
 }
 
+public class CutawayTests
+{
+    [Fact]
+    public void The_sheds_roof_comes_off_while_the_player_is_inside_or_just_behind_it_and_goes_back_on_in_front()
+    {
+        GameObject shed = null!, player = null!;
+        using var app = TestApp.WithScene(s =>
+        {
+            shed = Props.Warehouse(s, null);
+            shed.transform.position = new Vector3(-14, 0, 2.2f);
+            player = s.Create("Character");
+            shed.GetComponent<Cutaway>()!.watched = player.transform;
+        });
+        var roof = shed.FindChild("Roof")!.GetComponent<MeshRenderer>()!;
+        (Vector3 at, bool shown)[] walk =
+        [
+            (new(-14, 0, -2), true),     // in front
+            (new(-14, 0, 5.5f), false),  // behind the back wall
+            (new(-13, 0, 2.2f), false),  // inside
+            (new(-14, 0, 9.5f), true),   // far behind, clear of the ridge
+            (new(-9, 0, 5), true),       // off to the side
+        ];
+        foreach (var (at, shown) in walk)
+        {
+            player.transform.position = at;
+            app.Run(1);
+            Assert.True(roof.enabled == shown, $"at {at} the roof should be {(shown ? "on" : "off")}");
+        }
+        player.transform.position = new Vector3(-14, 0, 5.5f);
+        player.SetActive(false);
+        app.Run(1);
+        Assert.True(roof.enabled, "a hidden player takes no roof off");
+    }
+}
+
 public class BotSignTests
 {
     [Theory]

@@ -204,4 +204,18 @@ public class LevelLayoutTests
             }
         }
     }
+
+    [Theory]
+    [InlineData("f7", "FarmMachine")]
+    [InlineData("fabLed1", "CandyFactory")]
+    public void The_player_who_pays_for_a_building_stands_clear_of_it_as_it_appears(string zone, string building)
+    {
+        var scene = new SceneRun().app.Scene;
+        var at = scene.Find(zone)!.transform.position;
+        var (min, max) = scene.Find(building)!.GetComponent<Footprint>()!.Rect();
+        // The character's own width round the point it stands on.
+        const float Radius = 0.35f;
+        Assert.False(at.X > min.X - Radius && at.X < max.X + Radius && at.Z > min.Y - Radius && at.Z < max.Y + Radius,
+            $"{zone} at {at} is under {building} ({min} to {max})");
+    }
 }

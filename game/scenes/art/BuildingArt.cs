@@ -61,9 +61,14 @@ internal static class BuildingArt
         Shapes.Add(scene, t, "BackWall", Primitive.Box, new Vector3(0, h / 2, d / 2 - 0.08f), new Vector3(w, h, 0.16f), Palette.Wood);
         Shapes.Add(scene, t, "SideL", Primitive.Box, new Vector3(-w / 2 + 0.08f, h / 2, 0), new Vector3(0.16f, h, d), Palette.Wood);
         Shapes.Add(scene, t, "SideR", Primitive.Box, new Vector3(w / 2 - 0.08f, h / 2, 0), new Vector3(0.16f, h, d), Palette.Wood);
-        GableAlongX(scene, t, h, d, w + 2 * Overhang, Palette.RoofGreen);
+        var roof = GableAlongX(scene, t, h, d, w + 2 * Overhang, Palette.RoofGreen);
         Shapes.Add(scene, t, "Crate", Primitive.Box, new Vector3(-0.9f, 0.45f, 0.5f), new Vector3(0.7f), Palette.WoodDark);
         Shapes.Add(scene, t, "Crate2", Primitive.Box, new Vector3(-0.9f, 1.05f, 0.5f), new Vector3(0.5f), Palette.Wood);
+        // From the game camera the ridge hides the ground up to about its height behind the back wall.
+        var cut = root.AddComponent<Cutaway>();
+        cut.looks = [roof.GetComponent<MeshRenderer>()!];
+        cut.min = new Vector2(-w / 2 - Overhang - 0.3f, -d / 2);
+        cut.max = new Vector2(w / 2 + Overhang + 0.3f, d / 2 + 4.2f);
         return root;
     }
 
@@ -104,9 +109,9 @@ internal static class BuildingArt
     }
 
     /// <summary>A 45° gable roof with its ridge along x, its eaves at <paramref name="eaves"/>.</summary>
-    private static void GableAlongX(Scene scene, Transform t, float eaves, float depth, float length, Color roof)
+    private static GameObject GableAlongX(Scene scene, Transform t, float eaves, float depth, float length, Color roof)
     {
         float s = (depth / 2 + Overhang) * MathF.Sqrt(2);
-        Shapes.Add(scene, t, "Roof", Primitive.Box, new Vector3(0, eaves, 0), new Vector3(length, s, s), roof, Easing.AboutX(45));
+        return Shapes.Add(scene, t, "Roof", Primitive.Box, new Vector3(0, eaves, 0), new Vector3(length, s, s), roof, Easing.AboutX(45));
     }
 }

@@ -75,7 +75,8 @@ public static class Props
     /// <summary>A workbench with tools; its child "Surface" marks the middle of the top.</summary>
     public static GameObject Table(Scene scene, Transform? parent) => WorkshopArt.Table(scene, parent);
 
-    /// <summary>The bot workers' shed, open to the front.</summary>
+    /// <summary>The bot workers' shed, open to the front. Its <see cref="Cutaway"/> lifts the roof off while the
+    /// object it is told to watch stands inside or just behind it.</summary>
     public static GameObject Warehouse(Scene scene, Transform? parent) => BuildingArt.Warehouse(scene, parent);
 
     /// <summary>The small warehouse car, nose toward +x.</summary>
