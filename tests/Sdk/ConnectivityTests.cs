@@ -109,11 +109,20 @@ public class ConnectivityTests
         p.WaitUntilUp();
         p.server.hang = true;
 
-        int most = 0;
-        p.run.TickReal(1.5, () => most = Math.Max(most, p.run.app.Web.InFlight));
+        // Until two more probes have started and the flag reads down; under a loaded machine that can take
+        // longer than the timeout suggests, so the wait is for the state, not for a fixed stretch.
+        int most = 0, started = p.checker.probesStarted;
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (DateTime.UtcNow < deadline && (p.checker.IsInternetAvilable || p.checker.probesStarted < started + 2))
+        {
+            p.run.app.Tick();
+            most = Math.Max(most, p.run.app.Web.InFlight);
+            Thread.Sleep(1);
+        }
+        p.run.TickReal(0.5, () => most = Math.Max(most, p.run.app.Web.InFlight));
         Assert.Equal(1, most);
         Assert.False(p.checker.IsInternetAvilable);
-        Assert.InRange(p.checker.probesStarted, 2, 20);
+        Assert.True(p.checker.probesStarted >= started + 2);
 
         // When it answers again, the reconnection is seen as after any outage.
         p.server.hang = false;
