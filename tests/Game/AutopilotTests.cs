@@ -59,7 +59,8 @@ public class AutopilotTests
         app.InputDrivers.Add(new AutopilotDriver());
         app.LoadFirstScene(GameSetup.FirstScene);
         // Bots 1 to 3 are hired first, and the factory built, before the truck is loaded.
-        app.Run(24000);
+        // Stopped once the truck holds some, before a fast run can finish the level and clear the counts.
+        for (int t = 0; t < 24000 && SceneRun.ShownGoal(app)!.kapsuls < 10; t += 60) app.Run(60);
         var goal = SceneRun.ShownGoal(app)!;
         Assert.Equal(31, goal.nomer);
         Assert.True(goal.kapsuls >= 10, $"delivered {goal.kapsuls}");

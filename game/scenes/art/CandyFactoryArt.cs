@@ -19,11 +19,13 @@ internal static class CandyFactoryArt
         float length = Places * PlaceSpacing + 0.6f;
         Shapes.Add(scene, t, "Hall", Primitive.Box, new Vector3(0, 1.1f, 0.9f), new Vector3(length, 2.2f, 2.4f), Palette.Factory);
         Shapes.Add(scene, t, "Cornice", Primitive.Box, new Vector3(0, 2.3f, 0.9f), new Vector3(length + 0.2f, 0.26f, 2.6f), Palette.FactoryTrim);
-        Shapes.Add(scene, t, "Stick", Primitive.Cylinder, new Vector3(0, 3.0f, 1.2f), new Vector3(0.12f, 1.2f, 0.12f), Palette.WallWhite);
+        // Everything on the roof stays low and toward the front: from the game camera anything tall up there
+        // reaches over the shop's board and the field signs behind the factory.
+        Shapes.Add(scene, t, "Stick", Primitive.Cylinder, new Vector3(0, 2.62f, 0.2f), new Vector3(0.1f, 0.4f, 0.1f), Palette.WallWhite);
         // The sweet on its stick turns about the stick while the factory works.
-        var pop = Shapes.Empty(scene, t, "Lollipop", new Vector3(0, 3.75f, 1.2f)).transform;
-        Shapes.Add(scene, pop, "Sweet", Primitive.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.2f, 1.1f), Palette.Candy, Easing.AboutX(-90));
-        Shapes.Add(scene, pop, "Swirl", Primitive.Cylinder, new Vector3(0, 0, -0.12f), new Vector3(0.6f, 0.06f, 0.6f), Palette.WallWhite, Easing.AboutX(-90));
+        var pop = Shapes.Empty(scene, t, "Lollipop", new Vector3(0, 3.0f, 0.2f)).transform;
+        Shapes.Add(scene, pop, "Sweet", Primitive.Cylinder, Vector3.Zero, new Vector3(0.85f, 0.16f, 0.85f), Palette.Candy, Easing.AboutX(-90));
+        Shapes.Add(scene, pop, "Swirl", Primitive.Cylinder, new Vector3(0, 0, -0.1f), new Vector3(0.46f, 0.05f, 0.46f), Palette.WallWhite, Easing.AboutX(-90));
 
         var places = new Transform[Places];
         var pipes = new GameObject[Places];
@@ -39,9 +41,9 @@ internal static class CandyFactoryArt
             Shapes.Add(scene, foot, "Bin", Primitive.Box, new Vector3(0, 0.3f, 0), new Vector3(1.0f, 0.6f, 0.8f), bin);
             mouths[i] = Shapes.Add(scene, foot, "Mouth", Primitive.Box, new Vector3(0, 0.605f, 0), new Vector3(0.8f, 0.02f, 0.6f), Palette.MetalDark)
                 .GetComponent<MeshRenderer>()!;
-            Shapes.Add(scene, t, "Chimney", Primitive.Cylinder, new Vector3(x, 2.8f, 1.6f), new Vector3(0.34f, 0.9f, 0.34f), i % 2 == 0 ? Palette.WallWhite : Palette.Candy);
+            Shapes.Add(scene, t, "Chimney", Primitive.Cylinder, new Vector3(x, 2.63f, 1.0f), new Vector3(0.34f, 0.4f, 0.34f), i % 2 == 0 ? Palette.WallWhite : Palette.Candy);
             places[i] = Shapes.Empty(scene, t, "Place" + (i + 1), new Vector3(x, 0.62f, BinFront)).transform;
-            pipes[i] = Puff(scene, t, new Vector3(x, 3.25f, 1.6f));
+            pipes[i] = Puff(scene, t, new Vector3(x, 2.85f, 1.0f));
             // Round windows between the bins.
             if (i > 0)
                 Shapes.Add(scene, t, "Porthole", Primitive.Cylinder, new Vector3(x - PlaceSpacing / 2, 1.45f, -0.31f), new Vector3(0.55f, 0.04f, 0.55f),
