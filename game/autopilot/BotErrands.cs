@@ -20,6 +20,8 @@ public sealed class BotErrands
     private const float FedTo = 0.85f;
     /// <summary>Ticks at the pile or at a head with nothing changing before giving up on it.</summary>
     private const int StallTicks = 120;
+    /// <summary>Room on the back below which the bot pile does not call the player over.</summary>
+    private const int MinPickup = 5;
 
     private readonly List<Bot> _bots = new();
     private readonly Dictionary<Bot, Transform> _heads = new();
@@ -105,7 +107,8 @@ public sealed class BotErrands
     public bool PileCalls(FarmView v)
     {
         var pile = v.main;
-        if (pile == null || !pile.gameObject.activeInHierarchy || pile.countObject <= 0 || v.free == 0) return false;
+        // A back with room for a few only is not worth the walk: it would be back for more at once.
+        if (pile == null || !pile.gameObject.activeInHierarchy || pile.countObject <= 0 || v.free < MinPickup) return false;
         return pile.countObject >= Bot.PileFull || pile.countObject >= v.free;
     }
 
