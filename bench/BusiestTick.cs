@@ -4,7 +4,7 @@ namespace Farmstack.Bench;
 
 /// <summary>--busiest-tick: the busiest level's tick, timed one by one over the busy stretch of several fresh runs,
 /// with the bytes those ticks allocated. The first run only warms up what a process does once (operations
-/// resolved by name, code compiled), so it is not counted. The rules create during play only fresh copies of bush
+/// resolved by name, code compiled), so it is not counted. During play the game creates only fresh copies of bush
 /// fields (a bot's field grows again behind it) and drop the old ones; the ticks that do are counted apart, and a
 /// steady tick is one that does neither.</summary>
 public static class BusiestTick

@@ -300,8 +300,8 @@ public sealed class WindowHost : GameHost
         app.Release();
     }
 
-    /// <summary>Losing focus or being minimised is what going to the background is on a phone: the rules hear
-    /// of the pause either way; with "keep running" the game goes on meanwhile.</summary>
+    /// <summary>Losing focus or being minimised is what going to the background is on a phone: the behaviours'
+    /// pause callback runs either way; with "keep running" the game goes on meanwhile.</summary>
     private void TrackFocus(Application app)
     {
         if (_background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) app.SetPaused(_background.inBackground);

@@ -65,7 +65,7 @@ public static class FieldBuilder
         bush.transform.localPosition = at;
         SceneKit.ZoneVolume(bush, new Vector3(0.6f, 0.8f, 0.6f), Layers.Bush);
         var animator = bush.AddComponent<Animator>();
-        // The names the rules give the burst and the fresh earth.
+        // The burst is named "vzriv" and the fresh earth "zemla".
         parts.burst.name = "vzriv";
         parts.groundEffect.name = "zemla";
 

@@ -13,7 +13,7 @@ namespace Farmstack.Game.Scenes;
 
 /// <summary>Builds "SampleScene": every level's map and town, the player with the blade and the column on
 /// its back, the fields, piles, factories, shop, bots and their places, the goal trucks, the cameras and
-/// the HUD, all linked as the rules name them. The character is built before the level driver, so its
+/// the HUD, each object named and linked as the game's behaviours look them up. The character is built before the level driver, so its
 /// creation step runs first; the maps come after the driver.</summary>
 public static class LevelSceneBuilder
 {

@@ -3,7 +3,7 @@ using Farmstack.Platform.Ui;
 namespace Farmstack.Host.Settings;
 
 /// <summary>The player's own choices for the window and the controls, kept in "settings.json" in the data
-/// folder, apart from the saved game. Sound on or off is not here: it is the rules' "sound" key in the store.</summary>
+/// folder, apart from the saved game. Sound on or off is not here: it is the saved game's "sound" key in the store.</summary>
 public sealed class PlayerSettings
 {
     public const string FileName = "settings.json";

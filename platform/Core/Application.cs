@@ -27,13 +27,13 @@ public sealed class AppOptions
     public bool Autoplay;
 }
 
-/// <summary>One run of the game: clock, input, store, log, services, scene, and every shared value of the rules.
+/// <summary>One run of the game: clock, input, store, log, services, scene, and every shared (static) value of the game's behaviours.
 /// Nothing of a run lives in static fields, so many runs can tick side by side.</summary>
 public sealed class Application : IDisposable
 {
     [ThreadStatic] private static Application? _current;
 
-    /// <summary>The run whose tick is executing on this thread (the rules' shared members live there).</summary>
+    /// <summary>The run whose tick is executing on this thread (the game's shared static members live there).</summary>
     public static Application Current => _current ?? throw new InvalidOperationException("No application is running on this thread");
     public static Application? CurrentOrNull => _current;
 
@@ -98,7 +98,7 @@ public sealed class Application : IDisposable
         Ui = new UiSystem(this);
     }
 
-    /// <summary>A holder for a rule's shared (static) members, one per run.</summary>
+    /// <summary>A holder for a behaviour's shared (static) members, one per run.</summary>
     public T Shared<T>() where T : class, new()
     {
         if (!_shared.TryGetValue(typeof(T), out var v))

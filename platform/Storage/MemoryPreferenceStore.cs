@@ -1,6 +1,6 @@
 namespace Farmstack.Platform.Storage;
 
-/// <summary>The store for tests: the same rules, batches included, nothing on disk.</summary>
+/// <summary>The store for tests: it behaves like the saved store, batches included, with nothing on disk.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);

@@ -49,7 +49,7 @@ public class FieldOpeningTests
         public string Ladder() => string.Join(" ", ladder.Where(kv => kv.Value.activeSelf).Select(kv => kv.Key));
     }
 
-    // The ladder display as the game's rules give it: what each paid step count shows.
+    // The ladder display: what each paid step count shows.
     [Theory]
     [InlineData(0, "")]
     [InlineData(1, "fabTab")]

@@ -1,6 +1,6 @@
 namespace Farmstack.Tests.Sdk;
 
-/// <summary>SDK rules a player meets that the other SDK tests leave open: when attribution restarts, and what a
+/// <summary>SDK behaviour a player meets that the other SDK tests leave open: when attribution restarts, and what a
 /// damaged notification sequence does.</summary>
 public class SdkGuardTests
 {
