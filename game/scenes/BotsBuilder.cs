@@ -42,7 +42,7 @@ public sealed class BotsBuilder
     /// <summary>In front of the goal truck and clear of its way off, so the camera's last look at the truck
     /// also sees the workers arrive and vanish.</summary>
     public static readonly Vector3 Gathering = new(8.6f, 0, 0.8f);
-    public const float Drain = 1f / (60 * 300); // a full bar lasts 300 s of work, a candy 90 s
+    public const float Drain = 1f / (60 * 600); // a full bar lasts 600 s of work, a candy 180 s
 
     public static readonly int[] PointOf = [0, 2, 4, 5, 104, 105, 106, 107, 108, 109];
     public static readonly int[] PriceOf = [0, 4, 5, 8, 8, 8, 8, 10, 12, 15];
