@@ -24,6 +24,9 @@ public sealed class Autopilot : IInputDriver
     private const int CandyStock = 6;
     /// <summary>Cigarettes worth a walk: to the farm-machine pile for them, or away with them.</summary>
     private const int CigaretteBatch = 5;
+    /// <summary>The tobacco-factory upgrade's zone: a feeder twice as big keeps the farm machine busy
+    /// through a whole round to the bot pile and back, so it is paid first.</summary>
+    private const string FeederUpgrade = "UpgradeFabKos";
 
     private enum Errand { None, Deliver, Pickup, Harvest, Press, Wait, Bots }
 
@@ -263,8 +266,8 @@ public sealed class Autopilot : IInputDriver
         Go(Errand.Pickup);
     }
 
-    /// <summary>Of the shown zones that want something carried: the feeder while cigarettes are short, then
-    /// the purchase places, then the goal, then the candy factory.</summary>
+    /// <summary>Of the shown zones that want something carried: the feeder while cigarettes are short and the
+    /// feeder's upgrade, then the purchase places, then the goal, then the candy factory.</summary>
     private FarmView.Zone? BestZone()
     {
         FarmView.Zone? best = null;
@@ -272,7 +275,7 @@ public sealed class Autopilot : IInputDriver
         foreach (var z in _view.zones)
         {
             if (!FarmView.Shown(z) || !Useful(z)) continue;
-            int rank = _bots.Rank(z) ?? (z.isFeeder ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1);
+            int rank = _bots.Rank(z) ?? (z.isFeeder || z.row.name == FeederUpgrade ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1);
             // Seeded, a place as good as the best so far takes its turn half the time.
             if (rank < bestRank || (rank == bestRank && _vary != null && _vary.Next(2) == 0))
             {
