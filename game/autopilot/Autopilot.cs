@@ -16,9 +16,14 @@ public sealed class Autopilot : IInputDriver
 {
     /// <summary>Ticks of standing in a zone or at a pile with nothing changing before giving up on it.</summary>
     private const int StallTicks = 90;
+    /// <summary>At the feeder a little longer than the farm machine takes for one item: each one it starts on
+    /// makes room for the next.</summary>
+    private const int FeederStallTicks = 240;
     private const float ZoneReach = 0.3f;
     /// <summary>Candy the autopilot keeps on the candy pile for the bots, when the candy factory stands.</summary>
     private const int CandyStock = 6;
+    /// <summary>Cigarettes worth a walk: to the farm-machine pile for them, or away with them.</summary>
+    private const int CigaretteBatch = 5;
 
     private enum Errand { None, Deliver, Pickup, Harvest, Press, Wait, Bots }
 
@@ -118,7 +123,7 @@ public sealed class Autopilot : IInputDriver
         {
             case Errand.Deliver:
                 if (!FarmView.Shown(_zone!) || !Useful(_zone!)) return false;
-                return !(Standing(_zone!.at) && _stall > StallTicks);
+                return !(Standing(_zone!.at) && _stall > (_zone!.isFeeder ? FeederStallTicks : StallTicks));
             case Errand.Pickup:
                 if (!_pile!.gameObject.activeInHierarchy || v.free == 0) return false;
                 if (_pileKind == ItemKind.Cigarette)
@@ -170,9 +175,18 @@ public sealed class Autopilot : IInputDriver
         int cigNeed = CigaretteNeed(), cropNeed = CropNeed();
         bool moreCig = !full && v.Carried(ItemKind.Cigarette) < cigNeed;
         bool moreCrop = !full && v.Carried(ItemKind.Crop) < cropNeed;
-        if (moreCig && Shown(v.farmPile) && v.farmPile!.countObject2 > 0)
+        // Cigarettes are fetched by the handful: walking over for one or two leaves the machine unfed.
+        int cigBatch = Math.Min(CigaretteBatch, cigNeed - v.Carried(ItemKind.Cigarette));
+        if (moreCig && Shown(v.farmPile) && v.farmPile!.countObject2 > 0 && v.farmPile.countObject2 >= cigBatch)
         {
             Pickup(v.farmPile!, ItemKind.Cigarette);
+            return;
+        }
+        // Cigarettes are the scarce kind: those carried go where they count before more crop is fetched.
+        if (v.Carried(ItemKind.Cigarette) >= Math.Min(CigaretteBatch, cigNeed) && cigNeed > 0 && BestZone() is { } cigZone)
+        {
+            _zone = cigZone;
+            Go(Errand.Deliver);
             return;
         }
         if (moreCrop)
@@ -280,7 +294,9 @@ public sealed class Autopilot : IInputDriver
     private bool Useful(FarmView.Zone z)
     {
         var v = _view;
-        if (z.isFeeder) return v.Carried(ItemKind.Crop) > 0 && FeederNeed() > 0;
+        // Standing at a full feeder is still useful while cigarettes are short: it takes the next item as
+        // soon as the farm machine starts on one.
+        if (z.isFeeder) return v.Carried(ItemKind.Crop) > 0 && (FeederNeed() > 0 || _errand == Errand.Deliver && _zone == z && CigaretteShort() > 0);
         if (z.isCandy) return v.Carried(ItemKind.Crop) > 0 && CandyNeed() > 0;
         return (v.Carried(ItemKind.Crop) > 0 && v.Wants(z, ItemKind.Crop) > 0)
             || (v.Carried(ItemKind.Cigarette) > 0 && v.Wants(z, ItemKind.Cigarette) > 0)
@@ -303,9 +319,16 @@ public sealed class Autopilot : IInputDriver
         var v = _view;
         var f4 = Find("f4");
         if (f4 == null || !FarmView.Shown(f4)) return 0;
-        int pipeline = v.Carried(ItemKind.Cigarette) + (v.farmPile?.countObject2 ?? 0) + (v.feeder?.ostatok ?? 0);
-        int shortBy = CigaretteNeed() - pipeline;
+        int shortBy = CigaretteShort();
         return shortBy <= 0 ? 0 : Math.Min(shortBy, v.Wants(f4, ItemKind.Crop));
+    }
+
+    /// <summary>Cigarettes wanted beyond those carried, lying on the farm-machine pile or in the feeder.</summary>
+    private int CigaretteShort()
+    {
+        var v = _view;
+        int pipeline = v.Carried(ItemKind.Cigarette) + (v.farmPile?.countObject2 ?? 0) + (v.feeder?.ostatok ?? 0);
+        return CigaretteNeed() - pipeline;
     }
 
     private int CandyNeed()
