@@ -13,7 +13,7 @@ public static class BotPurchase
 
     public static void Complete(Vigruzka vg)
     {
-        var prefs = vg.application.Prefs;
+        var prefs = vg.app.Prefs;
         prefs.SetInt(GameKeys.botScore, prefs.GetInt(GameKeys.botScore) + 1);
         vg.kust1?.SetActive(true);
         vg.magazin?.SetActive(false);

@@ -55,8 +55,6 @@ public abstract class Behaviour : Component
     /// <summary>Runs a routine that spans frames: yield null waits a frame; yield another
     /// enumerator runs it to its end first; yield a <see cref="WaitSeconds"/> waits game time.</summary>
     public void StartCoroutine(IEnumerator routine) => app.Coroutines.Start(this, routine);
-
-    public Core.Application application => app;
 }
 
 public sealed class WaitSeconds

@@ -23,7 +23,8 @@ public sealed class FirebaseAnalyticsProvider : Behaviour
         private set => S.instance = value;
     }
 
-    /// <summary>The service's default application, once its dependencies are ready.</summary>
+    /// <summary>The service's default application, once its dependencies are ready. It hides the component's
+    /// run, which this class reaches as <c>base.app</c>.</summary>
     public static new CrashAnalyticsApp? app => Volatile.Read(ref S.app);
 
     /// <summary>The check and its completion, for whoever needs to wait for it.</summary>
@@ -31,24 +32,24 @@ public sealed class FirebaseAnalyticsProvider : Behaviour
 
     protected override void Awake()
     {
-        instance ??= application.Scene.FindObjectOfType<FirebaseAnalyticsProvider>();
+        instance ??= base.app.Scene.FindObjectOfType<FirebaseAnalyticsProvider>();
     }
 
     protected override void Start()
     {
         instance ??= this;
         var all = new List<FirebaseAnalyticsProvider>();
-        application.Scene.FindObjectsOfType(all);
+        base.app.Scene.FindObjectsOfType(all);
         if (all.Count > 1 && instance != this)
         {
-            application.Scene.Destroy(gameObject);
+            base.app.Scene.Destroy(gameObject);
             return;
         }
-        application.Scene.KeepAcrossLoads(gameObject);
-        var crash = application.Services.Get<ICrashAnalytics>();
+        base.app.Scene.KeepAcrossLoads(gameObject);
+        var crash = base.app.Services.Get<ICrashAnalytics>();
         if (crash == null) return;
         var slot = S;
-        var log = application.Log;
+        var log = base.app.Log;
         dependencyCheck = crash.CheckAndFixDependenciesAsync().ContinueWith(t => Completed(t, crash, slot, log), TaskScheduler.Default);
     }
 
