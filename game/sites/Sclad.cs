@@ -76,14 +76,14 @@ public sealed class Sclad : Behaviour
         if (other.name != "Stickman_heads_sphere") return;
         bool beat = schet % 5 == 0;
         var prefs = app.Prefs;
-        if (botSclad1 && countObject >= 1 && beat && sl.slot <= 14)
+        // A pile gives its top item on every fifth tick of contact, while the load counter is 14 or less.
+        bool Ready(bool pile, int count) => pile && count >= 1 && beat && sl.slot <= 14;
+        if (Ready(botSclad1, countObject))
         {
             Give(ref countObject, GameKeys.countObjectScore);
-            bt?.ScladSvoboden(); bt2?.ScladSvoboden(); bt3?.ScladSvoboden(); bt4?.ScladSvoboden();
-            bt5?.ScladSvoboden(); bt6?.ScladSvoboden(); bt7?.ScladSvoboden(); bt8?.ScladSvoboden();
-            bt9?.ScladSvoboden(); bt10?.ScladSvoboden(); bt11?.ScladSvoboden(); bt12?.ScladSvoboden();
+            PileFreed();
         }
-        if (energySclad && countObject2 >= 1 && beat && sl.slot <= 14)
+        if (Ready(energySclad, countObject2))
         {
             Give(ref countObject2, GameKeys.countObject2Score);
             if (pereclMashina == 0)
@@ -95,14 +95,14 @@ public sealed class Sclad : Behaviour
                 Invoke(nameof(ObratnayaCam), 3.5f);
             }
         }
-        if (ledenSclad && countObject3 >= 1 && beat && sl.slot <= 14)
+        if (Ready(ledenSclad, countObject3))
         {
             // The candy factory's own count moves with its pile.
             if (fl != null) fl.countKonfet--;
             Give(ref countObject3, GameKeys.countObject3Score);
             if (fl != null) prefs.SetInt(GameKeys.countKonfetScore, fl.countKonfet);
         }
-        if (rewardSclad && countObject4 >= 1 && beat && sl.slot <= 14)
+        if (Ready(rewardSclad, countObject4))
         {
             // The reward pile is not saved and always uses the first set of flying items.
             countObject4--;
@@ -111,6 +111,14 @@ public sealed class Sclad : Behaviour
             sl.slot++;
         }
         schet++;
+    }
+
+    /// <summary>Every bot waiting for room at the bot pile hears that an item left it.</summary>
+    private void PileFreed()
+    {
+        bt?.ScladSvoboden(); bt2?.ScladSvoboden(); bt3?.ScladSvoboden(); bt4?.ScladSvoboden();
+        bt5?.ScladSvoboden(); bt6?.ScladSvoboden(); bt7?.ScladSvoboden(); bt8?.ScladSvoboden();
+        bt9?.ScladSvoboden(); bt10?.ScladSvoboden(); bt11?.ScladSvoboden(); bt12?.ScladSvoboden();
     }
 
     /// <summary>The top item of a saved pile flies to the player; the load counter rises at once, so the

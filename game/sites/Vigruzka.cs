@@ -201,7 +201,7 @@ public sealed class Vigruzka : Behaviour
             case 0 or 30 or 31 or 32 or 33:
                 sf.Restart();
                 break;
-            case 2 or 4 or 5 or >= 104 and <= 109:
+            case var n when BotPurchase.Is(n):
                 BotPurchase.Complete(this);
                 break;
             case 6:
