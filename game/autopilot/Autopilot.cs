@@ -23,7 +23,7 @@ public sealed class Autopilot : IInputDriver
     /// <summary>Candy the autopilot keeps on the candy pile for the bots, when the candy factory stands.</summary>
     private const int CandyStock = 6;
     /// <summary>Cigarettes worth a walk: to the farm-machine pile for them, or away with them.</summary>
-    private const int CigaretteBatch = 5;
+    private const int CigaretteBatch = 10;
     /// <summary>The tobacco-factory upgrade's zone: a feeder twice as big keeps the farm machine busy
     /// through a whole round to the bot pile and back, so it is paid first.</summary>
     private const string FeederUpgrade = "UpgradeFabKos";
