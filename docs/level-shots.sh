@@ -12,7 +12,7 @@ for shot in "${shots[@]}"; do
     read -r level ticks <<<"$shot"
     dir=$(mktemp -d)
     "${game[@]}" --headless --autoplay --until-level "$level" --ticks 400000 --data-dir "$dir" >/dev/null
-    xvfb-run -a "${game[@]}" --autoplay --data-dir "$dir" --ticks "$ticks" --screenshot "docs/level$level.png" >/dev/null
+    xvfb-run -a -n $((200 + RANDOM % 700)) "${game[@]}" --autoplay --data-dir "$dir" --ticks "$ticks" --screenshot "docs/level$level.png" >/dev/null
     rm -rf "$dir"
     echo "docs/level$level.png"
 done
