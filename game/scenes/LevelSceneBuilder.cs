@@ -182,6 +182,17 @@ public static class LevelSceneBuilder
         clear.player = cm.transform;
         clear.guide = guide;
 
+        var counts = new List<WorldLabel>();
+        foreach (var g in maps.goals)
+        {
+            if (g?.countElement != null) counts.Add(g.countElement);
+            if (g?.countElement1 != null) counts.Add(g.countElement1);
+        }
+        var labelsClear = scene.Create("LabelsClear").AddComponent<Ui.LabelsClear>();
+        labelsClear.main = clear.main;
+        labelsClear.player = cm.transform;
+        labelsClear.labels = counts.ToArray();
+
         // Buildings are walked round, not through: each gets its wall now that everything stands in place.
         var buildings = new List<Footprint>();
         foreach (var go in scene.Objects) go.GetComponents(buildings);
