@@ -66,9 +66,16 @@ public sealed unsafe class Renderer : IDisposable
         _alpha = Math.Clamp(alpha, 0f, 1f);
         Collect(app.Scene);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // Insets are painted into their textures before the screen is touched: switching targets halfway would
+        // make the rasterizer finish the screen's work so far and read it back afterwards.
+        if (w > 0 && h > 0)
+        {
+            SetSun();
+            for (int i = 1; i < _cameras.Count; i++)
+                if (!IsFull(_cameras[i], w, h)) PaintInset(i, exact, w, h);
+        }
         Raylib.ClearBackground(_cameras.Count > 0 ? UiColors.ToRaylib(_cameras[0].background) : NoCameraBackground);
         if (w <= 0 || h <= 0) return; // minimised
-        SetSun();
 
         // Labels belong to the main view: drawn before the insets, so an inset covers them like the rest.
         if (_cameras.Count > 0) DrawCamera(_cameras[0], _cameraWorlds[0], w, h);
@@ -82,7 +89,7 @@ public sealed unsafe class Renderer : IDisposable
         for (int i = 1; i < _cameras.Count; i++)
         {
             if (IsFull(_cameras[i], w, h)) DrawCamera(_cameras[i], _cameraWorlds[i], w, h);
-            else DrawInset(i, exact, w, h);
+            else ShowInset(i, w, h);
         }
         for (int i = 1; i < _cameras.Count; i++)
         {
@@ -270,28 +277,38 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>An inset is small and watched from the corner of the eye: its picture is drawn into a texture every
     /// other frame and the last one is shown between, which spares the rasterizer half its shapes.</summary>
-    private void DrawInset(int index, bool exact, int w, int h)
+    private void PaintInset(int index, bool exact, int w, int h)
     {
         var cam = _cameras[index];
-        Viewport(cam, w, h, out float vx, out float vy, out float vw, out float vh);
+        Viewport(cam, w, h, out _, out _, out float vw, out float vh);
         if (vw < 1 || vh < 1) return;
         float sx = Raylib.GetRenderWidth() / (float)w, sy = Raylib.GetRenderHeight() / (float)h;
         int gw = (int)MathF.Round(vw * sx), gh = (int)MathF.Round(vh * sy);
         while (_insets.Count <= index) _insets.Add(new InsetPicture());
         var pic = _insets[index];
         bool stale = pic.Resize(gw, gh) || pic.camera != cam || exact || ((_frame + index) & 1) == 0;
-        if (stale)
-        {
-            pic.camera = cam;
-            Rlgl.DrawRenderBatchActive();
-            Raylib.BeginTextureMode(pic.target);
-            Raylib.ClearBackground(UiColors.ToRaylib(cam.background));
-            DrawShapes(cam, _cameraWorlds[index], vw, vh, 0, 0, gw, gh, gw, gh);
-            Raylib.EndTextureMode();
-        }
-        // A render texture is stored bottom up.
-        var tex = pic.target.Texture;
+        if (!stale) return;
+        pic.camera = cam;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(pic.target);
+        Raylib.ClearBackground(UiColors.ToRaylib(cam.background));
+        DrawShapes(cam, _cameraWorlds[index], vw, vh, 0, 0, gw, gh, gw, gh);
+        Raylib.EndTextureMode();
+    }
+
+    private void ShowInset(int index, int w, int h)
+    {
+        if (index >= _insets.Count || _insets[index].camera != _cameras[index]) return;
+        Viewport(_cameras[index], w, h, out float vx, out float vy, out float vw, out float vh);
+        if (vw < 1 || vh < 1) return;
+        // A render texture is stored bottom up. Its alpha is what translucent shapes left in it, not a wish to see
+        // the main view through the inset: copied, not blended.
+        var tex = _insets[index].target.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(vx, vy, vw, vh), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private sealed class InsetPicture
