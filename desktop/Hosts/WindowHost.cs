@@ -312,7 +312,7 @@ public sealed class WindowHost : GameHost
     {
         bool ok = true;
         Raylib.BeginDrawing();
-        renderer.Draw(app, alpha);
+        renderer.Draw(app, alpha, capture);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Ui.scale, _settings, _input.bindings, app.Audio.soundOn, _input.gamepadInUse);
         // An ad on screen holds the game; the hint and the controls would sit on top of it.

@@ -29,6 +29,8 @@ public sealed unsafe class Renderer : IDisposable
     private readonly TickBlend _blend = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Matrix4x4> _cameraWorlds = new();
+    private readonly List<InsetPicture> _insets = new();
+    private long _frame;
     private bool _capturing;
     private float _alpha = 1f;
     private DirectionalLight? _sun;
@@ -57,14 +59,23 @@ public sealed unsafe class Renderer : IDisposable
 
     /// <summary>Draws the frame; call between BeginDrawing and EndDrawing. <paramref name="alpha"/> is how far real
     /// time has got into the next tick (1 draws the current state as it is).</summary>
-    public void Draw(Application app, float alpha = 1f)
+    /// <paramref name="exact"/> redraws every inset now (a screenshot must show this very frame).</summary>
+    public void Draw(Application app, float alpha = 1f, bool exact = false)
     {
+        _frame++;
         _alpha = Math.Clamp(alpha, 0f, 1f);
         Collect(app.Scene);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // Insets are painted into their textures before the screen is touched: switching targets halfway would
+        // make the rasterizer finish the screen's work so far and read it back afterwards.
+        if (w > 0 && h > 0)
+        {
+            SetSun();
+            for (int i = 1; i < _cameras.Count; i++)
+                if (!IsFull(_cameras[i], w, h)) PaintInset(i, exact, w, h);
+        }
         Raylib.ClearBackground(_cameras.Count > 0 ? UiColors.ToRaylib(_cameras[0].background) : NoCameraBackground);
         if (w <= 0 || h <= 0) return; // minimised
-        SetSun();
 
         // Labels belong to the main view: drawn before the insets, so an inset covers them like the rest.
         if (_cameras.Count > 0) DrawCamera(_cameras[0], _cameraWorlds[0], w, h);
@@ -75,7 +86,11 @@ public sealed unsafe class Renderer : IDisposable
             ViewProjection(main, _cameraWorlds[0], vw / vh, out _, out _, out var vp);
             _labels.Draw(vp, vx, vy, vw, vh);
         }
-        for (int i = 1; i < _cameras.Count; i++) DrawCamera(_cameras[i], _cameraWorlds[i], w, h);
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            if (IsFull(_cameras[i], w, h)) DrawCamera(_cameras[i], _cameraWorlds[i], w, h);
+            else ShowInset(i, w, h);
+        }
         for (int i = 1; i < _cameras.Count; i++)
         {
             Viewport(_cameras[i], w, h, out float vx, out float vy, out float vw, out float vh);
@@ -194,7 +209,6 @@ public sealed unsafe class Renderer : IDisposable
     {
         Viewport(cam, w, h, out float vx, out float vy, out float vw, out float vh);
         if (vw < 1 || vh < 1) return;
-        ViewProjection(cam, camWorld, vw / vh, out var view, out var proj, out var vp);
 
         // GL counts viewport and scissor from the bottom left of the framebuffer.
         float sx = Raylib.GetRenderWidth() / (float)w, sy = Raylib.GetRenderHeight() / (float)h;
@@ -202,8 +216,6 @@ public sealed unsafe class Renderer : IDisposable
         int gy = Raylib.GetRenderHeight() - (int)MathF.Round((vy + vh) * sy);
 
         Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
         bool inset = !IsFull(vx, vy, vw, vh, w, h);
         if (inset)
         {
@@ -211,6 +223,17 @@ public sealed unsafe class Renderer : IDisposable
             Rlgl.Scissor(gx, gy, gw, gh);
             Raylib.ClearBackground(UiColors.ToRaylib(cam.background));
         }
+        DrawShapes(cam, camWorld, vw, vh, gx, gy, gw, gh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (inset) Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The shapes seen by a camera, into the GL viewport given; the target is fullW by fullH pixels.</summary>
+    private void DrawShapes(Camera cam, in Matrix4x4 camWorld, float vw, float vh, int gx, int gy, int gw, int gh, int fullW, int fullH)
+    {
+        ViewProjection(cam, camWorld, vw / vh, out var view, out var proj, out var vp);
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.Viewport(gx, gy, gw, gh);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -247,10 +270,75 @@ public sealed unsafe class Renderer : IDisposable
         if (!blending) Rlgl.EnableColorBlend();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        if (inset) Rlgl.DisableScissorTest();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, fullW, fullH);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>An inset is small and watched from the corner of the eye: its picture is drawn into a texture every
+    /// other frame and the last one is shown between, which spares the rasterizer half its shapes.</summary>
+    private void PaintInset(int index, bool exact, int w, int h)
+    {
+        var cam = _cameras[index];
+        Viewport(cam, w, h, out _, out _, out float vw, out float vh);
+        if (vw < 1 || vh < 1) return;
+        float sx = Raylib.GetRenderWidth() / (float)w, sy = Raylib.GetRenderHeight() / (float)h;
+        int gw = (int)MathF.Round(vw * sx), gh = (int)MathF.Round(vh * sy);
+        while (_insets.Count <= index) _insets.Add(new InsetPicture());
+        var pic = _insets[index];
+        bool stale = pic.Resize(gw, gh) || pic.camera != cam || exact || ((_frame + index) & 1) == 0;
+        if (!stale) return;
+        pic.camera = cam;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(pic.target);
+        Raylib.ClearBackground(UiColors.ToRaylib(cam.background));
+        DrawShapes(cam, _cameraWorlds[index], vw, vh, 0, 0, gw, gh, gw, gh);
+        Raylib.EndTextureMode();
+    }
+
+    private void ShowInset(int index, int w, int h)
+    {
+        if (index >= _insets.Count || _insets[index].camera != _cameras[index]) return;
+        Viewport(_cameras[index], w, h, out float vx, out float vy, out float vw, out float vh);
+        if (vw < 1 || vh < 1) return;
+        // A render texture is stored bottom up. Its alpha is what translucent shapes left in it, not a wish to see
+        // the main view through the inset: copied, not blended.
+        var tex = _insets[index].target.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(vx, vy, vw, vh), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private sealed class InsetPicture
+    {
+        public RenderTexture2D target;
+        public Camera? camera;
+        private int _w, _h;
+
+        /// <summary>True when the texture was (re)made, so it holds no picture yet.</summary>
+        public bool Resize(int w, int h)
+        {
+            if (w == _w && h == _h) return false;
+            if (_w > 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            _w = w;
+            _h = h;
+            return true;
+        }
+
+        public void Unload()
+        {
+            if (_w > 0) Raylib.UnloadRenderTexture(target);
+            _w = _h = 0;
+        }
+    }
+
+    private static bool IsFull(Camera cam, int w, int h)
+    {
+        Viewport(cam, w, h, out float vx, out float vy, out float vw, out float vh);
+        return IsFull(vx, vy, vw, vh, w, h);
     }
 
     /// <summary>The camera's viewport in top-left screen pixels.</summary>
@@ -288,5 +376,6 @@ public sealed unsafe class Renderer : IDisposable
         Fonts.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
+        foreach (var pic in _insets) pic.Unload();
     }
 }

@@ -71,6 +71,11 @@ public sealed class UiPainter
         if (string.IsNullOrEmpty(text.text) || text.fontSize <= 0) return;
         float px = text.fontSize * scale;
         var size = _fonts.Measure(text.text, px, text.bold);
+        if (text.shrinkToFit && size.X > rect.Width && rect.Width > 0)
+        {
+            px *= rect.Width / size.X;
+            size = _fonts.Measure(text.text, px, text.bold);
+        }
         float x = text.alignment switch
         {
             TextAlign.Left => rect.X,

@@ -46,9 +46,15 @@ public sealed class MobileController : Behaviour, IPointerDownHandler, IPointerU
 
     public float Vertical() => inputVector.Y != 0 ? inputVector.Y : app.Input.GetAxis("Vertical");
 
-    private void ShowPad(bool show)
+    /// <summary>Shows or hides the pad with everything drawn on it (its face, the knob and the knob's face).</summary>
+    private void ShowPad(bool show) => SetVisible(jos1.transform, show);
+
+    private static void SetVisible(Transform t, bool show)
     {
-        jos1.visible = show;
-        jos2.visible = show;
+        var comps = t.gameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g) g.visible = show;
+        var ch = t.Children;
+        for (int i = 0; i < ch.Count; i++) SetVisible(ch[i], show);
     }
 }

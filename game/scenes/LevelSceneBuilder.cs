@@ -182,6 +182,17 @@ public static class LevelSceneBuilder
         clear.player = cm.transform;
         clear.guide = guide;
 
+        var counts = new List<WorldLabel>();
+        foreach (var g in maps.goals)
+        {
+            if (g?.countElement != null) counts.Add(g.countElement);
+            if (g?.countElement1 != null) counts.Add(g.countElement1);
+        }
+        var labelsClear = scene.Create("LabelsClear").AddComponent<Ui.LabelsClear>();
+        labelsClear.main = clear.main;
+        labelsClear.player = cm.transform;
+        labelsClear.labels = counts.ToArray();
+
         // Buildings are walked round, not through: each gets its wall now that everything stands in place.
         var buildings = new List<Footprint>();
         foreach (var go in scene.Objects) go.GetComponents(buildings);
@@ -245,26 +256,41 @@ public static class LevelSceneBuilder
         area.AddComponent<Image>().color = Color.Clear;
         var mc = area.AddComponent<MobileController>();
 
+        // Each disc is a dark one with a lighter face inside it, so its rim reads on snow as well as on grass.
         var pad = new GameObject("jos1", area.transform);
         var padRect = pad.AddComponent<RectTransform>();
         padRect.anchorMin = padRect.anchorMax = new Vector2(0.5f, 0.25f);
         padRect.sizeDelta = new Vector2(200, 200);
-        var padImage = pad.AddComponent<Image>();
-        padImage.shape = ImageShape.Circle;
-        padImage.color = new Color(1, 1, 1, 0.35f);
-        padImage.raycastTarget = false;
+        var padImage = Disc(pad, JoystickRim);
+        Disc(Face(pad.transform, "jos1Face", 188), new Color(1, 1, 1, 0.4f));
 
         var knob = new GameObject("jos2", pad.transform);
         var knobRect = knob.AddComponent<RectTransform>();
         knobRect.sizeDelta = new Vector2(84, 84);
-        var knobImage = knob.AddComponent<Image>();
-        knobImage.shape = ImageShape.Circle;
-        knobImage.color = new Color(1, 1, 1, 0.85f);
-        knobImage.raycastTarget = false;
+        var knobImage = Disc(knob, new Color(JoystickRim.r, JoystickRim.g, JoystickRim.b, 0.7f));
+        Disc(Face(knob.transform, "jos2Face", 74), new Color(1, 1, 1, 0.9f));
 
         mc.jos1 = padImage;
         mc.jos2 = knobImage;
         return mc;
+    }
+
+    private static readonly Color JoystickRim = new(0.1f, 0.12f, 0.16f, 0.55f);
+
+    private static GameObject Face(Transform parent, string name, float size)
+    {
+        var face = new GameObject(name, parent);
+        face.AddComponent<RectTransform>().sizeDelta = new Vector2(size, size);
+        return face;
+    }
+
+    private static Image Disc(GameObject go, Color color)
+    {
+        var image = go.AddComponent<Image>();
+        image.shape = ImageShape.Circle;
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
     }
 
     /// <summary>The follow camera, and the bots' camera whose inset shows while the first bot works.</summary>

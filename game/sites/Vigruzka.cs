@@ -142,7 +142,12 @@ public sealed class Vigruzka : Behaviour
     protected override void Start()
     {
         var r = row;
-        if (r is { loads: true, role: PointRole.LevelGoal } && Paid(r)) Complete();
+        if (r is not { loads: true, role: PointRole.LevelGoal } || !Paid(r)) return;
+        // Awake put the full quota back on the labels; the truck drives off with what is really left: nothing.
+        kapsulsOstatok = Math.Max(0, r.quota1 - kapsuls);
+        if (r.twoKinds) kapsulsOstatok1 = Math.Max(0, r.quota2 - kapsuls1);
+        ShowRemaining();
+        Complete();
     }
 
     private bool Paid(VigruzkaPoint r) => kapsuls >= r.quota1 && (!r.twoKinds || kapsuls1 >= r.quota2);

@@ -30,6 +30,8 @@ public sealed class Text : Graphic
     public float fontSize = 24;
     public TextAlign alignment = TextAlign.Center;
     public bool bold;
+    /// <summary>Drawn smaller when it would not fit its rectangle's width, instead of running out of it.</summary>
+    public bool shrinkToFit;
 
     public Text()
     {

@@ -36,6 +36,12 @@ public class SavedGoalTests
 
         Assert.Equal(level + 1, store.GetInt(GameKeys.levelScore));
         foreach (var k in WrittenKeys.ResetAtLevelEnd) Assert.Equal(0, store.GetInt(k));
+        // The truck drives off showing nothing left to deliver, not the full quota.
+        var points = new List<Farmstack.Game.Sites.Vigruzka>();
+        app.Scene.FindObjectsOfType(points);
+        var goal = points.Single(v => v.row?.role == Farmstack.Game.Sites.PointRole.LevelGoal && v.row.loads);
+        Assert.Equal("0", goal.countElement!.text);
+        if (goal.row!.twoKinds) Assert.Equal("0", goal.countElement1!.text);
         app.RunSeconds(5.2f);
         Assert.Equal(level + 1, app.Scene.FindObjectOfType<Start_Finish>()!.level);
     }

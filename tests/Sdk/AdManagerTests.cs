@@ -95,6 +95,12 @@ public class AdManagerTests
         Assert.Equal(new Rect(0, 0, run.app.ScreenSize.X, HouseAdBanner.Height), strip.screenRect);
         Assert.Equal(Platform.Rendering.Color.White, strip.GetComponent<Image>()!.color);
         Assert.False(string.IsNullOrEmpty(banner.message));
+        // The message's box starts right of the badge and stays centred on the strip.
+        var badge = strip.gameObject.FindChild("AdBannerBadge")!.GetComponent<RectTransform>()!.screenRect;
+        var text = strip.gameObject.FindChild("AdBannerText")!.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(text.x > badge.x + badge.width, $"text from {text.x}, badge to {badge.x + badge.width}");
+        Assert.Equal(strip.screenRect.center.X, text.center.X, 2);
+        Assert.True(strip.gameObject.FindChild("AdBannerText")!.GetComponent<Text>()!.shrinkToFit);
         var e = Assert.Single(run.analytics.AdEvents);
         Assert.Equal((AdAction.Show, AdType.Banner, "MAX", "MainScreen"), (e.action, e.type, e.network, e.placement));
     }

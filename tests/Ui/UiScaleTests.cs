@@ -13,8 +13,10 @@ public class UiScaleTests
     [InlineData(UiScale.Auto, 1920, 1080, 1.5f)]
     [InlineData(UiScale.Auto, 480, 270, 0.5f)] // the smallest window: never below half
     [InlineData(UiScale.Auto, 7680, 4320, 3f)]
-    [InlineData(150, 800, 600, 1.5f)]
-    [InlineData(200, 1920, 1080, 2f)]
+    [InlineData(150, 1920, 1080, 1.5f)]
+    [InlineData(150, 800, 600, 1.0016f)] // a small window holds the choice to a quarter above its fit
+    [InlineData(200, 1920, 1080, 1.875f)]
+    [InlineData(200, 480, 270, 0.625f)]
     [InlineData(250, 1280, 720, 1f)] // out of range counts as automatic
     [InlineData(UiScale.Auto, 0, 0, 1f)] // minimised
     public void The_scale_follows_the_window_or_the_players_choice(int percent, int w, int h, float expected)
@@ -40,6 +42,20 @@ public class UiScaleTests
         Assert.Equal(h - HudBuilder.Margin * s, panel.y + panel.height, 2);
         Assert.Equal(HudBuilder.PanelSize.X * s, panel.width, 2);
         Assert.True(panel.width * panel.height <= 0.12f * w * h, $"the HUD covers {panel.width * panel.height / (w * h):P0} of {w}x{h}");
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(480, 270)]
+    public void The_largest_ui_scale_still_leaves_the_lower_half_of_a_small_window_free(int w, int h)
+    {
+        var run = new SceneRun(st => st.SetInt(Farmstack.Game.Level.GameKeys.levelScore, 3));
+        run.app.Tick();
+        run.app.ScreenSize = new Vector2(w, h);
+        run.app.Ui.scale = UiScale.For(UiScale.MaxPercent, w, h);
+        var panel = run.app.Scene.Find("HudPanel")!.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(panel.y >= 0.55f * h, $"the HUD reaches {h - panel.y:F0} px down a {w}x{h} window");
     }
 
     [Fact]

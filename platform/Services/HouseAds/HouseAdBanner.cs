@@ -13,6 +13,8 @@ public sealed class HouseAdBanner
     public const string RootName = "HouseAdBanner";
     public const int SortOrder = 900;
     public const float Height = 56f;
+    /// <summary>Room kept free at each end of the strip for the badge (12 + 44) and a gap.</summary>
+    public const float TextInset = 64f;
 
     private readonly GameObject _root;
     private readonly RectTransform _strip;
@@ -51,8 +53,12 @@ public sealed class HouseAdBanner
         badge.color = Color.White;
 
         var msg = scene.Create("AdBannerText", strip.transform);
-        msg.AddComponent<RectTransform>().Fill();
+        // The message keeps the badge's room on both sides, so it stays centred and clear of the badge,
+        // and shrinks rather than run under it when the strip is narrow or the UI is scaled up.
+        var mr = msg.AddComponent<RectTransform>().Fill();
+        mr.sizeDelta = new Vector2(-2 * TextInset, 0);
         _message = msg.AddComponent<Text>();
+        _message.shrinkToFit = true;
         _message.fontSize = 24;
         _message.color = Color.Rgb(46, 125, 50);
         _message.bold = true;
