@@ -24,6 +24,8 @@ public sealed class Autopilot : IInputDriver
     private const int CandyStock = 6;
     /// <summary>Cigarettes worth a walk: to the farm-machine pile for them, or away with them.</summary>
     private const int CigaretteBatch = 10;
+    /// <summary>What the farm-machine pile holds.</summary>
+    private const int FarmPileHolds = 20;
     /// <summary>The tobacco-factory upgrade's zone: a feeder twice as big keeps the farm machine busy
     /// through a whole round to the bot pile and back, so it is paid first.</summary>
     private const string FeederUpgrade = "UpgradeFabKos";
@@ -299,11 +301,20 @@ public sealed class Autopilot : IInputDriver
         var v = _view;
         // Standing at a full feeder is still useful while cigarettes are short: it takes the next item as
         // soon as the farm machine starts on one.
-        if (z.isFeeder) return v.Carried(ItemKind.Crop) > 0 && (FeederNeed() > 0 || _errand == Errand.Deliver && _zone == z && CigaretteShort() > 0);
+        if (z.isFeeder) return v.Carried(ItemKind.Crop) > 0 && FarmPileRoom() > 0
+            && (FeederNeed() > 0 || _errand == Errand.Deliver && _zone == z && CigaretteShort() > 0);
         if (z.isCandy) return v.Carried(ItemKind.Crop) > 0 && CandyNeed() > 0;
         return (v.Carried(ItemKind.Crop) > 0 && v.Wants(z, ItemKind.Crop) > 0)
             || (v.Carried(ItemKind.Cigarette) > 0 && v.Wants(z, ItemKind.Cigarette) > 0)
             || (_errand == Errand.Deliver && z.isGoal && v.Carried(ItemKind.Candy) > 0);
+    }
+
+    /// <summary>Cigarettes the farm-machine pile can still take beyond what the feeder will make: a full pile
+    /// drops what the machine makes, so feeding it then wastes crop.</summary>
+    private int FarmPileRoom()
+    {
+        var v = _view;
+        return FarmPileHolds - (v.farmPile?.countObject2 ?? 0) - (v.feeder?.ostatok ?? 0) - 1;
     }
 
     /// <summary>Cigarettes the purchase places and the goal still want.</summary>
