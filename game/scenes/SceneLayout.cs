@@ -63,7 +63,7 @@ public static class SceneLayout
 
     public static readonly Vector3 CandyFactory = new(4.6f, 0, 11.2f);
     public static readonly Vector3 CandyPile = new(11.6f, 0, 10.6f);
-    public static readonly Vector3 TobaccoFactory = new(15.6f, 0, 8.4f);
+    public static readonly Vector3 TobaccoFactory = new(12.2f, 0, 4.2f);
     /// <summary>The feeder is the farm machine's hopper.</summary>
     public static readonly Vector3 Feeder = TobaccoFactory + new Vector3(-0.45f, 2.15f, 0);
     public static readonly Vector3 FeederZone = TobaccoFactory + new Vector3(-0.6f, 0, -2.4f);
@@ -74,7 +74,7 @@ public static class SceneLayout
     public static readonly Vector2 CandyZoneSize = new(3f, 1.8f);
     public static readonly Vector3 CandyIntake = CandyFactory + new Vector3(0, 0.7f, -0.75f);
     /// <summary>Right of the farm machine and behind its pile, clear of the count over the hopper.</summary>
-    public static readonly Vector3 FactoryUpgrade = new(19.2f, 0, 13.6f);
+    public static readonly Vector3 FactoryUpgrade = new(15.8f, 0, 9.4f);
 
     /// <summary>A purchase place: its dashed site, the mat the player stands on to pay (the zone), the spot
     /// where the paid items land (the receiver), and the price over it.</summary>
