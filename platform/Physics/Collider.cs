@@ -29,6 +29,7 @@ public abstract class Collider : Component
             if (_enabled == value) return;
             _enabled = value;
             if (!value) gameObject.scene?.app.Physics.Forget(this);
+            else gameObject.scene?.app.Physics.Shown(this);
         }
     }
 

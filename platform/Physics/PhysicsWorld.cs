@@ -140,6 +140,13 @@ public sealed class PhysicsWorld
         Drop(c, _curPairs, _curSet);
         Drop(c, _prevPairs, _prevSet);
         if (_stepping) _hiddenInPass.Add(c);
+        if (!c.moves) _gridDirty = true;
+    }
+
+    /// <summary>A volume was shown or switched on: the still grid holds only live volumes, so it is built again.</summary>
+    internal void Shown(Collider c)
+    {
+        if (c.id >= 0 && !c.moves) _gridDirty = true;
     }
 
     private static void Drop(Collider c, List<Pair> pairs, HashSet<long> set)
@@ -315,16 +322,21 @@ public sealed class PhysicsWorld
             _staticBounds = new Aabb[size];
             _staticMark = new int[size];
         }
+        // Only the live ones: the hidden maps all stand on the same ground and would fill every cell. Showing or
+        // hiding a still volume marks the grid for building again.
+        int live = 0;
         for (int i = 0; i < n; i++)
         {
             var s = _static[i];
+            if (!s.isLive) continue;
             s.RefreshBounds();
-            _staticArray[i] = s;
-            _staticBounds[i] = s.bounds;
+            _staticArray[live] = s;
+            _staticBounds[live] = s.bounds;
+            live++;
         }
         // Volumes removed since the last build must not stay reachable through the array.
-        Array.Clear(_staticArray, n, _staticArray.Length - n);
-        _staticGrid.Build(new ReadOnlySpan<Aabb>(_staticBounds, 0, n));
+        Array.Clear(_staticArray, live, _staticArray.Length - live);
+        _staticGrid.Build(new ReadOnlySpan<Aabb>(_staticBounds, 0, live));
         _gridDirty = false;
     }
 

@@ -87,7 +87,10 @@ public sealed class Scene
         go.awoken = true;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Behaviour b) Wake(b);
+            else if (comps[i] is Collider col) app.Physics.Shown(col);
+        }
     }
 
     private void Wake(Behaviour b)
@@ -109,7 +112,13 @@ public sealed class Scene
     internal void OnActiveChanged(GameObject go, bool wasActive)
     {
         bool now = go.activeInHierarchy;
-        if (now == wasActive || building) return;
+        if (now == wasActive) return;
+        if (building)
+        {
+            // No events while building, but the contact grid must still learn which volumes are live.
+            app.Physics.StaticsMoved();
+            return;
+        }
         if (now) Activate(go);
         else Deactivate(go);
     }

@@ -57,6 +57,47 @@ public class ContactTests
         Assert.Equal(["enter mover", "stay mover", "stay mover", "enter mover", "stay mover"], zone.events);
     }
 
+    public enum StillOff { HiddenWhileBuilding, HiddenAfterAPass, ColliderOff }
+
+    // The still volumes' grid holds only the live ones, so it must hear of every volume shown again.
+    [Theory]
+    [InlineData(StillOff.HiddenWhileBuilding)]
+    [InlineData(StillOff.HiddenAfterAPass)]
+    [InlineData(StillOff.ColliderOff)]
+    public void A_still_volume_shown_again_meets_whoever_stands_in_it(StillOff how)
+    {
+        GameObject zoneObject = null!;
+        var (app, mover, zone) = Build();
+        foreach (var go in app.Scene.Objects) if (go.name == "zone") zoneObject = go;
+        var col = zoneObject.GetComponent<BoxCollider>()!;
+        mover.transform.position = Vector3.Zero;
+        if (how == StillOff.HiddenWhileBuilding)
+        {
+            app = TestApp.WithScene(s =>
+            {
+                var z = s.Create("zone");
+                z.AddComponent<BoxCollider>().size = new Vector3(2, 2, 2);
+                zone = z.AddComponent<Log>();
+                z.SetActive(false);
+                zoneObject = z;
+                var m = s.Create("mover");
+                m.AddComponent<SphereCollider>().moves = true;
+            });
+        }
+        else
+        {
+            app.Tick();
+            if (how == StillOff.HiddenAfterAPass) zoneObject.SetActive(false);
+            else col.enabled = false;
+        }
+        app.Run(2);
+        int before = zone.events.Count;
+        if (how == StillOff.ColliderOff) col.enabled = true;
+        else zoneObject.SetActive(true);
+        app.Tick();
+        Assert.Equal(["enter mover", "stay mover"], zone.events.Skip(before));
+    }
+
     public enum Blink { HideShow, ColliderOffOn }
 
     [Theory]
