@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Farmstack.Platform.Timing;
 
 namespace Farmstack.Bench;
 
@@ -25,12 +26,12 @@ public static class BusiestTick
             {
                 int objects = app.Scene.Objects.Count;
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
-                double c0 = ThreadClock.Available ? ThreadClock.Microseconds() : 0;
+                double c0 = ThreadTime.Available ? ThreadTime.Seconds() * 1e6 : 0;
                 long t0 = Stopwatch.GetTimestamp();
                 app.Tick();
                 app.Audio.Clear();
                 double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-                double cpuUs = ThreadClock.Available ? ThreadClock.Microseconds() - c0 : 0;
+                double cpuUs = ThreadTime.Available ? ThreadTime.Seconds() * 1e6 - c0 : 0;
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 if (r == 0) continue;
                 wall.Add(us);
@@ -48,7 +49,7 @@ public static class BusiestTick
         int n = wall.Count, steady = n - copyTicks;
         output.WriteLine($"busiest level tick (level 5, all bots working, autopilot off), {n} ticks in {Runs - 1} runs: " +
                          $"median {wall[n / 2]:F2} us, p95 {wall[n * 95 / 100]:F2} us" +
-                         (ThreadClock.Available ? $" (the thread's own processor time: median {cpu[n / 2]:F2} us, p95 {cpu[n * 95 / 100]:F2} us)" : ""));
+                         (ThreadTime.Available ? $" (the thread's own processor time: median {cpu[n / 2]:F2} us, p95 {cpu[n * 95 / 100]:F2} us)" : ""));
         output.WriteLine($"  allocated: {steadyBytes / (double)Math.Max(1, steady):F2} B per steady tick ({steadyBytes} B over {steady} ticks); " +
                          $"{copyTicks} ticks copied or dropped a bush field, {copyBytes / Math.Max(1, copyTicks)} B each");
         return 0;

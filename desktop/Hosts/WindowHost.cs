@@ -8,6 +8,7 @@ using Farmstack.Host.Hosts;
 using Farmstack.Host.Settings;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Scenes;
+using Farmstack.Platform.Timing;
 using Farmstack.Platform.Ui;
 using Raylib_cs;
 

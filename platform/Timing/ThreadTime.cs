@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Farmstack.Host.Hosts;
+namespace Farmstack.Platform.Timing;
 
 /// <summary>The calling thread's own processor time where the system gives it (Linux). Unlike the wall clock it
 /// stands still while the thread waits (for a processor the machine's other work holds, or for the rasterizer at
