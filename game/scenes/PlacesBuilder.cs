@@ -84,21 +84,13 @@ public sealed class PlacesBuilder
         var colors = new[] { Palette.Candy, Palette.Signal, Palette.PlayerShirt, Palette.CropLight, Palette.RoofRed, Palette.WaterLight, Palette.FactoryTrim };
         const int bits = 18;
         var fx = anomaObjec.AddComponent<BurstEffect>();
-        fx.bits = new Transform[bits];
-        fx.looks = new MeshRenderer[bits];
-        fx.velocities = new Vector3[bits];
         fx.bitSize = 0.2f;
         fx.duration = 1.8f;
         fx.gravity = 5f;
-        for (int i = 0; i < bits; i++)
+        fx.MakeBits(_scene, bits, "Bit", i => i % 3 == 0 ? Primitive.Sphere : Primitive.Box, i => colors[i % colors.Length], i =>
         {
-            float a = i * MathF.Tau / bits;
-            var bit = Shapes.Add(_scene, anomaObjec.transform, "Bit", i % 3 == 0 ? Primitive.Sphere : Primitive.Box, Vector3.Zero,
-                new Vector3(fx.bitSize), colors[i % colors.Length]);
-            fx.bits[i] = bit.transform;
-            fx.looks[i] = bit.GetComponent<MeshRenderer>()!;
-            float spread = 1.4f + 0.5f * (i % 3);
-            fx.velocities[i] = new Vector3(MathF.Cos(a) * spread, 4.2f + 0.9f * (i % 4), MathF.Sin(a) * spread);
-        }
+            float a = i * MathF.Tau / bits, spread = 1.4f + 0.5f * (i % 3);
+            return new Vector3(MathF.Cos(a) * spread, 4.2f + 0.9f * (i % 4), MathF.Sin(a) * spread);
+        });
     }
 }

@@ -45,20 +45,12 @@ public static class LevelCompleteBuilder
         fx.bitSize = 0.26f;
         fx.duration = 2.2f;
         fx.gravity = 6f;
-        fx.bits = new Transform[Bits];
-        fx.looks = new MeshRenderer[Bits];
-        fx.velocities = new Vector3[Bits];
         Color[] colors = [Palette.HudAccent, Palette.Candy, Palette.PlayerShirt, Palette.CropLight, Palette.RoofRed];
-        for (int i = 0; i < Bits; i++)
+        fx.MakeBits(scene, Bits, "Bit", i => i % 3 == 0 ? Primitive.Sphere : Primitive.Box, i => colors[i % colors.Length], i =>
         {
-            float a = i * MathF.Tau / Bits;
-            var bit = Shapes.Add(scene, burstRoot.transform, "Bit", i % 3 == 0 ? Primitive.Sphere : Primitive.Box, Vector3.Zero,
-                new Vector3(fx.bitSize), colors[i % colors.Length]);
-            fx.bits[i] = bit.transform;
-            fx.looks[i] = bit.GetComponent<MeshRenderer>()!;
-            float speed = 2.2f + 0.9f * (i % 4);
-            fx.velocities[i] = new Vector3(MathF.Cos(a) * speed, 6.5f + 1.5f * (i % 3), MathF.Sin(a) * speed);
-        }
+            float a = i * MathF.Tau / Bits, speed = 2.2f + 0.9f * (i % 4);
+            return new Vector3(MathF.Cos(a) * speed, 6.5f + 1.5f * (i % 3), MathF.Sin(a) * speed);
+        });
         burstRoot.SetActive(false);
         lc.burst = fx;
 

@@ -21,6 +21,23 @@ public sealed class BurstEffect : Behaviour
 
     public bool finished => _done;
 
+    /// <summary>Makes the burst's bits under its own object: bit i takes the shape, colour and start speed the
+    /// callbacks give for i. Set <see cref="bitSize"/> first: the bits are made at that size.</summary>
+    public void MakeBits(Scene scene, int count, string name, Func<int, Primitive> shape, Func<int, Color> colour,
+        Func<int, Vector3> velocity)
+    {
+        bits = new Transform[count];
+        looks = new MeshRenderer[count];
+        velocities = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            var bit = Shapes.Add(scene, transform, name, shape(i), Vector3.Zero, new Vector3(bitSize), colour(i));
+            bits[i] = bit.transform;
+            looks[i] = bit.GetComponent<MeshRenderer>()!;
+            velocities[i] = velocity(i);
+        }
+    }
+
     protected override void OnEnable()
     {
         _t = 0;

@@ -36,20 +36,12 @@ internal static class BushArt
     {
         var burst = Shapes.Empty(scene, parent, "Burst", new Vector3(0, 0.45f, 0));
         var fx = burst.AddComponent<BurstEffect>();
-        fx.bits = new Transform[Bits];
-        fx.looks = new MeshRenderer[Bits];
-        fx.velocities = new Vector3[Bits];
-        for (int i = 0; i < Bits; i++)
-        {
-            float a = i * MathF.Tau / Bits + 0.4f;
-            var color = i % 3 == 0 ? Palette.CropLight : i % 3 == 1 ? Palette.BushLight : Palette.FlowerYellow;
-            var bit = Shapes.Add(scene, burst.transform, "Bit", i % 2 == 0 ? Primitive.Box : Primitive.Sphere,
-                Vector3.Zero, new Vector3(fx.bitSize), color);
-            fx.bits[i] = bit.transform;
-            fx.looks[i] = bit.GetComponent<MeshRenderer>()!;
-            float up = 2.6f + 0.8f * (i % 2);
-            fx.velocities[i] = new Vector3(MathF.Cos(a) * 2.1f, up, MathF.Sin(a) * 2.1f);
-        }
+        fx.MakeBits(scene, Bits, "Bit", i => i % 2 == 0 ? Primitive.Box : Primitive.Sphere,
+            i => i % 3 == 0 ? Palette.CropLight : i % 3 == 1 ? Palette.BushLight : Palette.FlowerYellow, i =>
+            {
+                float a = i * MathF.Tau / Bits + 0.4f;
+                return new Vector3(MathF.Cos(a) * 2.1f, 2.6f + 0.8f * (i % 2), MathF.Sin(a) * 2.1f);
+            });
         burst.SetActive(false);
         return burst;
     }

@@ -16,19 +16,12 @@ internal static class ConfettiArt
         fx.bitSize = 0.24f;
         fx.duration = 1.1f;
         fx.gravity = 7f;
-        fx.bits = new Transform[Bits];
-        fx.looks = new MeshRenderer[Bits];
-        fx.velocities = new Vector3[Bits];
         Color[] colors = [Palette.Signal, Palette.Candy, Palette.PurchaseZone, Palette.HudBarFill];
-        for (int i = 0; i < Bits; i++)
+        fx.MakeBits(scene, Bits, "Bit", i => i % 2 == 0 ? Primitive.Box : Primitive.Sphere, i => colors[i % colors.Length], i =>
         {
-            float a = i * MathF.Tau / Bits;
-            var bit = Shapes.Add(scene, burst.transform, "Bit", i % 2 == 0 ? Primitive.Box : Primitive.Sphere, Vector3.Zero, new Vector3(fx.bitSize), colors[i % colors.Length]);
-            fx.bits[i] = bit.transform;
-            fx.looks[i] = bit.GetComponent<MeshRenderer>()!;
-            float out_ = 1.6f + 0.7f * (i % 3);
-            fx.velocities[i] = new Vector3(MathF.Cos(a) * out_, 5.5f + 1.2f * (i % 2), MathF.Sin(a) * out_);
-        }
+            float a = i * MathF.Tau / Bits, out_ = 1.6f + 0.7f * (i % 3);
+            return new Vector3(MathF.Cos(a) * out_, 5.5f + 1.2f * (i % 2), MathF.Sin(a) * out_);
+        });
         burst.SetActive(false);
         return fx;
     }

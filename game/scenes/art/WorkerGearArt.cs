@@ -34,18 +34,11 @@ internal static class WorkerGearArt
         fx.bitSize = 0.42f;
         fx.duration = 0.55f;
         fx.gravity = 2f;
-        fx.bits = new Transform[bits];
-        fx.looks = new MeshRenderer[bits];
-        fx.velocities = new Vector3[bits];
-        for (int i = 0; i < bits; i++)
+        fx.MakeBits(scene, bits, "Puff", _ => Primitive.Sphere, i => i % 2 == 0 ? Palette.Smoke : Palette.Signal, i =>
         {
             float a = i * MathF.Tau / bits;
-            var bit = Shapes.Add(scene, poof.transform, "Puff", Primitive.Sphere, Vector3.Zero, new Vector3(fx.bitSize),
-                i % 2 == 0 ? Palette.Smoke : Palette.Signal);
-            fx.bits[i] = bit.transform;
-            fx.looks[i] = bit.GetComponent<MeshRenderer>()!;
-            fx.velocities[i] = new Vector3(MathF.Cos(a) * 1.8f, 1.2f + 0.9f * (i % 3), MathF.Sin(a) * 1.8f);
-        }
+            return new Vector3(MathF.Cos(a) * 1.8f, 1.2f + 0.9f * (i % 3), MathF.Sin(a) * 1.8f);
+        });
         poof.SetActive(false);
         return fx;
     }
@@ -59,18 +52,11 @@ internal static class WorkerGearArt
         fx.bitSize = 0.13f;
         fx.duration = 0.5f;
         fx.gravity = 8f;
-        fx.bits = new Transform[bits];
-        fx.looks = new MeshRenderer[bits];
-        fx.velocities = new Vector3[bits];
-        for (int i = 0; i < bits; i++)
+        fx.MakeBits(scene, bits, "Crumb", _ => Primitive.Sphere, i => i % 2 == 0 ? Palette.Candy : Palette.Signal, i =>
         {
             float a = i * MathF.Tau / bits + 0.3f;
-            var bit = Shapes.Add(scene, crumbs.transform, "Crumb", Primitive.Sphere, Vector3.Zero, new Vector3(fx.bitSize),
-                i % 2 == 0 ? Palette.Candy : Palette.Signal);
-            fx.bits[i] = bit.transform;
-            fx.looks[i] = bit.GetComponent<MeshRenderer>()!;
-            fx.velocities[i] = new Vector3(MathF.Cos(a) * 1.3f, 2.6f, MathF.Sin(a) * 1.3f);
-        }
+            return new Vector3(MathF.Cos(a) * 1.3f, 2.6f, MathF.Sin(a) * 1.3f);
+        });
         crumbs.SetActive(false);
         return fx;
     }
