@@ -140,13 +140,24 @@ public sealed class PhysicsWorld
         Drop(c, _curPairs, _curSet);
         Drop(c, _prevPairs, _prevSet);
         if (_stepping) _hiddenInPass.Add(c);
-        if (!c.moves) _gridDirty = true;
+        // A hidden still volume may stay in the grid: the queries pass over volumes that are not live, and the
+        // bushes the bots cut are hidden and shown all the time.
     }
 
-    /// <summary>A volume was shown or switched on: the still grid holds only live volumes, so it is built again.</summary>
+    /// <summary>A volume was shown or switched on: a still one not in the grid, or no longer where the grid has
+    /// it, needs the grid built again.</summary>
     internal void Shown(Collider c)
     {
-        if (c.id >= 0 && !c.moves) _gridDirty = true;
+        if (c.id < 0 || c.moves || _gridDirty) return;
+        if (!InGridAsItIs(c)) _gridDirty = true;
+    }
+
+    private bool InGridAsItIs(Collider c)
+    {
+        int k = c.gridSlot;
+        if (k < 0 || _staticArray[k] != c) return false;
+        c.ComputeShape(out var now);
+        return Shape.Same(now, c.shape);
     }
 
     private static void Drop(Collider c, List<Pair> pairs, HashSet<long> set)
@@ -315,6 +326,8 @@ public sealed class PhysicsWorld
     private void RebuildGrid()
     {
         int n = _static.Count;
+        // Numbers from the last build go; the live volumes get new ones below.
+        for (int i = 0; i < _staticArray.Length && _staticArray[i] != null; i++) _staticArray[i].gridSlot = -1;
         if (_staticArray.Length < n)
         {
             int size = Math.Max(n, _staticArray.Length * 2);
@@ -330,6 +343,7 @@ public sealed class PhysicsWorld
             var s = _static[i];
             if (!s.isLive) continue;
             s.RefreshBounds();
+            s.gridSlot = live;
             _staticArray[live] = s;
             _staticBounds[live] = s.bounds;
             live++;

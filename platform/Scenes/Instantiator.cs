@@ -64,6 +64,7 @@ internal static class Instantiator
         {
             col.id = -1;
             col.dynIndex = -1;
+            col.gridSlot = -1;
         }
     }
 
