@@ -30,6 +30,7 @@ public abstract class Collider : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            gameObject.scene?.app.Physics.RefreshLive(this);
             if (!value) gameObject.scene?.app.Physics.Forget(this);
             else gameObject.scene?.app.Physics.Shown(this);
         }

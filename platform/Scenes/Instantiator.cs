@@ -59,6 +59,7 @@ internal static class Instantiator
             b.started = false;
             b.enabledCalled = false;
             b.destroyed = false;
+            b.updateSlot = b.lateSlot = b.fixedSlot = -1;
         }
         if (dst is Collider col)
         {
