@@ -16,6 +16,8 @@ public sealed class Scene
     private readonly List<GameObject> _toDestroy = new();
     private int _nextIndex;
     internal bool building;
+    /// <summary>Changes whenever an object or a component joins or leaves, so lookups over all objects can be kept.</summary>
+    internal int structureVersion;
 
     public readonly Core.Application app;
     public string name { get; internal set; } = "";
@@ -40,6 +42,7 @@ public sealed class Scene
         if (go.scene == this) return;
         go.scene = this;
         go.creationIndex = _nextIndex++;
+        structureVersion++;
         _objects.Add(go);
         foreach (var c in go.components) Track(c);
         foreach (var child in go.transform.children) Register(child.gameObject);
@@ -49,6 +52,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        structureVersion++;
         Track(c);
         if (!building && c.gameObject.activeInHierarchy && c is Behaviour b) Wake(b);
     }
@@ -250,7 +254,7 @@ public sealed class Scene
 
     private void Compact()
     {
-        _objects.RemoveAll(static g => g.destroyed);
+        if (_objects.RemoveAll(static g => g.destroyed) > 0) structureVersion++;
         _all.RemoveAll(static b => b.destroyed);
         _update.RemoveAll(static b => b.destroyed);
         _late.RemoveAll(static b => b.destroyed);
