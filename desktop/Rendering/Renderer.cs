@@ -79,6 +79,9 @@ public sealed unsafe class Renderer : IDisposable
 
         // Labels belong to the main view: drawn before the insets, so an inset covers them like the rest.
         if (_cameras.Count > 0) DrawCamera(_cameras[0], _cameraWorlds[0], w, h);
+        // The main view is most of the rasterizer's work: started now, it runs beside the labels and the UI.
+        // Flushing more often costs more than it overlaps (each flush makes the rasterizer start a new pass).
+        GlFlush.Now();
         if (_cameras.Count > 0 && _labels.Count > 0)
         {
             var main = _cameras[0];

@@ -18,6 +18,8 @@ public sealed class Scene
     private readonly RunBits _updateBits = new(), _lateBits = new(), _fixedBits = new();
     private int _nextIndex;
     internal bool building;
+    /// <summary>Changes whenever an object or a component joins or leaves, so lookups over all objects can be kept.</summary>
+    internal int structureVersion;
 
     public readonly Core.Application app;
     public string name { get; internal set; } = "";
@@ -42,6 +44,7 @@ public sealed class Scene
         if (go.scene == this) return;
         go.scene = this;
         go.creationIndex = _nextIndex++;
+        structureVersion++;
         _objects.Add(go);
         foreach (var c in go.components) Track(c);
         foreach (var child in go.transform.children) Register(child.gameObject);
@@ -51,6 +54,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        structureVersion++;
         Track(c);
         if (!building && c.gameObject.activeInHierarchy && c is Behaviour b) Wake(b);
     }
@@ -289,7 +293,7 @@ public sealed class Scene
 
     private void Compact()
     {
-        _objects.RemoveAll(static g => g.destroyed);
+        if (_objects.RemoveAll(static g => g.destroyed) > 0) structureVersion++;
         _all.RemoveAll(static b => b.destroyed);
         _update.RemoveAll(static b => b.destroyed);
         _late.RemoveAll(static b => b.destroyed);
