@@ -286,11 +286,15 @@ public sealed class PhysicsWorld
         for (int x = x0; x <= x1; x++)
         for (int z = z0; z <= z1; z++)
         {
-            foreach (int k in _staticGrid.In(x, z))
+            var ids = _staticGrid.In(x, z, out var bounds);
+            for (int e = 0; e < ids.Length; e++)
             {
+                // Bounds first: a volume that misses here misses in every cell, so only those that touch need
+                // the mark that keeps a volume over several cells from being met twice.
+                if (!bounds[e].Overlaps(bb)) continue;
+                int k = ids[e];
                 if (_staticMark[k] == stamp) continue;
                 _staticMark[k] = stamp;
-                if (!_staticBounds[k].Overlaps(bb)) continue;
                 var s = _staticArray[k];
                 if (s.isLive) TryPair(d, s);
             }
