@@ -41,6 +41,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         bool wasActive = activeInHierarchy;
         _activeSelf = value;
+        scene?.ActivityChanged(this);
         transform.PassActiveDown();
         scene?.OnActiveChanged(this, wasActive);
     }

@@ -59,11 +59,13 @@ internal static class Instantiator
             b.started = false;
             b.enabledCalled = false;
             b.destroyed = false;
+            b.updateSlot = b.lateSlot = b.fixedSlot = -1;
         }
         if (dst is Collider col)
         {
             col.id = -1;
             col.dynIndex = -1;
+            col.gridSlot = -1;
         }
     }
 

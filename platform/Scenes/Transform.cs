@@ -34,6 +34,7 @@ public sealed class Transform
         if (go.parentsActive != above)
         {
             go.parentsActive = above;
+            go.scene?.ActivityChanged(go);
             PassActiveDown();
         }
         if (keepWorld)
@@ -54,6 +55,7 @@ public sealed class Transform
             var child = children[i].gameObject;
             if (child.parentsActive == active) continue;
             child.parentsActive = active;
+            child.scene?.ActivityChanged(child);
             children[i].PassActiveDown();
         }
     }
