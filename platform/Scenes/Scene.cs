@@ -18,8 +18,9 @@ public sealed class Scene
     private readonly RunBits _updateBits = new(), _lateBits = new(), _fixedBits = new();
     private int _nextIndex;
     internal bool building;
-    /// <summary>Changes whenever an object or a component joins or leaves, so lookups over all objects can be kept.</summary>
-    internal int structureVersion;
+    /// <summary>Changes whenever an object or a component joins or leaves or an object changes parents, so what is
+    /// found by looking over all objects (the UI's canvases, the renderer's roots) can be kept until then.</summary>
+    public int structureVersion { get; internal set; }
 
     public readonly Core.Application app;
     public string name { get; internal set; } = "";

@@ -28,6 +28,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        if (gameObject.scene != null) gameObject.scene.structureVersion++;
         var go = gameObject;
         bool above = newParent == null || (newParent.gameObject._activeSelf && newParent.gameObject.parentsActive);
         if (go.parentsActive != above)
