@@ -27,6 +27,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly LabelPainter _labels;
     private readonly UiPainter _ui;
     private readonly TickBlend _blend = new();
+    private readonly DrawTree _tree = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Matrix4x4> _cameraWorlds = new();
     private readonly List<InsetPicture> _insets = new();
@@ -79,6 +80,9 @@ public sealed unsafe class Renderer : IDisposable
 
         // Labels belong to the main view: drawn before the insets, so an inset covers them like the rest.
         if (_cameras.Count > 0) DrawCamera(_cameras[0], _cameraWorlds[0], w, h);
+        // The main view is most of the rasterizer's work: started now, it runs beside the labels and the UI.
+        // Flushing more often costs more than it overlaps (each flush makes the rasterizer start a new pass).
+        GlFlush.Now();
         if (_cameras.Count > 0 && _labels.Count > 0)
         {
             var main = _cameras[0];
@@ -111,49 +115,42 @@ public sealed unsafe class Renderer : IDisposable
         SortCameras();
     }
 
-    /// <summary>One pass over the scene tree: world matrices are built top-down, once per object.</summary>
+    /// <summary>One pass over the objects that draw.</summary>
     private void Walk(Scene scene)
     {
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        if (_capturing)
         {
-            var t = objects[i].transform;
-            if (t.parent == null) Visit(t, Matrix4x4.Identity, false);
+            var capture = new CaptureVisit { renderer = this };
+            _tree.Walk(scene, ref capture);
+        }
+        else
+        {
+            var gather = new GatherVisit { renderer = this };
+            _tree.Walk(scene, ref gather);
         }
     }
 
-    private void Visit(Transform t, in Matrix4x4 parentWorld, bool hasParent)
+    private struct CaptureVisit : IDrawVisitor
     {
-        var go = t.gameObject;
-        if (!go.activeSelf) return; // its parents are active: we came down through them
-        var local = Local(t.localScale, t.localRotation, t.localPosition);
-        var world = hasParent ? local * parentWorld : local;
-        if (_capturing) Capture(go.Components, world);
-        else Gather(go.Components, world);
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], world, true);
+        public Renderer renderer;
+        public readonly void Visit(Component[] drawables, int first, int count, in Matrix4x4 world) => renderer.Capture(drawables, first, count, world);
     }
 
-    /// <summary>Scale, then rotation, then translation, in one go: the rotation's rows scaled, the position below.</summary>
-    private static Matrix4x4 Local(Vector3 scale, Quaternion rotation, Vector3 position)
+    private struct GatherVisit : IDrawVisitor
     {
-        var m = Matrix4x4.CreateFromQuaternion(rotation);
-        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
-        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
-        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
-        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
-        return m;
+        public Renderer renderer;
+        public readonly void Visit(Component[] drawables, int first, int count, in Matrix4x4 world) => renderer.Gather(drawables, first, count, world);
     }
 
-    private void Capture(IReadOnlyList<Component> comps, in Matrix4x4 world)
+    private void Capture(Component[] comps, int first, int count, in Matrix4x4 world)
     {
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = first; i < first + count; i++)
             if (comps[i] is MeshRenderer or Camera or WorldLabel) _blend.Capture(comps[i], world);
     }
 
-    private void Gather(IReadOnlyList<Component> comps, in Matrix4x4 world)
+    private void Gather(Component[] comps, int first, int count, in Matrix4x4 world)
     {
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = first; i < first + count; i++)
         {
             switch (comps[i])
             {

@@ -10,6 +10,8 @@ public abstract class Collider : Component
 {
     internal int id = -1;
     internal int dynIndex = -1;
+    /// <summary>A still volume's number in the still grid as last built; -1 when it is not in it.</summary>
+    internal int gridSlot = -1;
     internal Aabb bounds;
     /// <summary>The narrow-phase form as of the last refresh (each pass for moving volumes, each grid build for still ones).</summary>
     internal Shape shape;
@@ -28,6 +30,7 @@ public abstract class Collider : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            gameObject.scene?.app.Physics.RefreshLive(this);
             if (!value) gameObject.scene?.app.Physics.Forget(this);
             else gameObject.scene?.app.Physics.Shown(this);
         }

@@ -32,6 +32,8 @@ public sealed class PhysicsWorld
     private Aabb[] _liveBounds = new Aabb[64];
     private int[] _liveMark = new int[64];
     private int _dynCount;
+    // Which moving volumes are live: most of a busy scene's (items in piles, a bot's spare parts) are hidden.
+    private readonly RunBits _dynLive = new();
     private bool _stepping;
     private readonly HashSet<Collider> _hiddenInPass = new(64);
 
@@ -93,6 +95,7 @@ public sealed class PhysicsWorld
         {
             c.dynIndex = _dynamic.Count;
             _dynamic.Add(c);
+            _dynLive.Set(c.dynIndex, c.isLive);
             if (_live.Length < _dynamic.Count)
             {
                 Array.Resize(ref _live, _dynamic.Count * 2);
@@ -114,7 +117,18 @@ public sealed class PhysicsWorld
         Forget(c);
         _all.Remove(c);
         _pending.Remove(c);
-        if (c.moves)
+        if (c.dynIndex >= 0)
+        {
+            _dynamic.RemoveAt(c.dynIndex);
+            c.dynIndex = -1;
+            _dynLive.Clear();
+            for (int i = 0; i < _dynamic.Count; i++)
+            {
+                _dynamic[i].dynIndex = i;
+                _dynLive.Set(i, _dynamic[i].isLive);
+            }
+        }
+        else if (c.moves)
         {
             _dynamic.Remove(c);
         }
@@ -140,13 +154,30 @@ public sealed class PhysicsWorld
         Drop(c, _curPairs, _curSet);
         Drop(c, _prevPairs, _prevSet);
         if (_stepping) _hiddenInPass.Add(c);
-        if (!c.moves) _gridDirty = true;
+        // A hidden still volume may stay in the grid: the queries pass over volumes that are not live, and the
+        // bushes the bots cut are hidden and shown all the time.
     }
 
-    /// <summary>A volume was shown or switched on: the still grid holds only live volumes, so it is built again.</summary>
+    /// <summary>The volume's own switch or its object's activity changed.</summary>
+    internal void RefreshLive(Collider c)
+    {
+        if (c.dynIndex >= 0) _dynLive.Set(c.dynIndex, c.isLive);
+    }
+
+    /// <summary>A volume was shown or switched on: a still one not in the grid, or no longer where the grid has
+    /// it, needs the grid built again.</summary>
     internal void Shown(Collider c)
     {
-        if (c.id >= 0 && !c.moves) _gridDirty = true;
+        if (c.id < 0 || c.moves || _gridDirty) return;
+        if (!InGridAsItIs(c)) _gridDirty = true;
+    }
+
+    private bool InGridAsItIs(Collider c)
+    {
+        int k = c.gridSlot;
+        if (k < 0 || _staticArray[k] != c) return false;
+        c.ComputeShape(out var now);
+        return Shape.Same(now, c.shape);
     }
 
     private static void Drop(Collider c, List<Pair> pairs, HashSet<long> set)
@@ -217,7 +248,8 @@ public sealed class PhysicsWorld
         // Moving volumes go into a grid of their own each pass; every one then looks at its cells in both grids.
         // With the volumes spread over the ground this costs the same per volume at any count.
         _dynCount = 0;
-        for (int i = 0; i < _dynamic.Count; i++)
+        int n = _dynamic.Count;
+        for (int i = _dynLive.Next(0, n); i >= 0; i = _dynLive.Next(i + 1, n))
         {
             var c = _dynamic[i];
             if (!c.isLive) continue;
@@ -254,11 +286,15 @@ public sealed class PhysicsWorld
         for (int x = x0; x <= x1; x++)
         for (int z = z0; z <= z1; z++)
         {
-            foreach (int k in _staticGrid.In(x, z))
+            var ids = _staticGrid.In(x, z, out var bounds);
+            for (int e = 0; e < ids.Length; e++)
             {
+                // Bounds first: a volume that misses here misses in every cell, so only those that touch need
+                // the mark that keeps a volume over several cells from being met twice.
+                if (!bounds[e].Overlaps(bb)) continue;
+                int k = ids[e];
                 if (_staticMark[k] == stamp) continue;
                 _staticMark[k] = stamp;
-                if (!_staticBounds[k].Overlaps(bb)) continue;
                 var s = _staticArray[k];
                 if (s.isLive) TryPair(d, s);
             }
@@ -315,6 +351,8 @@ public sealed class PhysicsWorld
     private void RebuildGrid()
     {
         int n = _static.Count;
+        // Numbers from the last build go; the live volumes get new ones below.
+        for (int i = 0; i < _staticArray.Length && _staticArray[i] != null; i++) _staticArray[i].gridSlot = -1;
         if (_staticArray.Length < n)
         {
             int size = Math.Max(n, _staticArray.Length * 2);
@@ -330,6 +368,7 @@ public sealed class PhysicsWorld
             var s = _static[i];
             if (!s.isLive) continue;
             s.RefreshBounds();
+            s.gridSlot = live;
             _staticArray[live] = s;
             _staticBounds[live] = s.bounds;
             live++;

@@ -42,6 +42,10 @@ internal readonly struct Shape
     public static Shape Box(Aabb box) => new(true, box, default, default, 0);
     public static Shape Capsule(Vector3 a, Vector3 b, float r) => new(false, default, a, b, r);
 
+    /// <summary>The same form, value for value.</summary>
+    public static bool Same(in Shape p, in Shape q) =>
+        p.isBox == q.isBox && p.box.min == q.box.min && p.box.max == q.box.max && p.a == q.a && p.b == q.b && p.r == q.r;
+
     public Aabb Bounds() => isBox
         ? box
         : new Aabb(Vector3.Min(a, b) - new Vector3(r), Vector3.Max(a, b) + new Vector3(r));

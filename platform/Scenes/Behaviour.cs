@@ -12,6 +12,8 @@ public abstract class Behaviour : Component
     internal bool enabledCalled;
     internal bool destroyed;
     internal CallbackMask mask;
+    // Where the behaviour stands in the scene's per-frame, camera and fixed lists (-1: not in that list).
+    internal int updateSlot = -1, lateSlot = -1, fixedSlot = -1;
     private bool _enabled = true;
 
     public bool enabled

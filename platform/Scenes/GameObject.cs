@@ -5,6 +5,9 @@ public sealed class GameObject
 {
     internal readonly List<Component> components = new(2);
     internal bool _activeSelf;
+    // Whether every parent up the chain is active: kept up to date on SetActive and SetParent, so the
+    // per-tick checks (every behaviour, every contact volume) need not walk up the parents each time.
+    internal bool parentsActive = true;
     internal bool awoken;
     internal bool destroyed;
     internal int creationIndex;
@@ -29,20 +32,7 @@ public sealed class GameObject
 
     public bool activeSelf => _activeSelf;
 
-    public bool activeInHierarchy
-    {
-        get
-        {
-            if (!_activeSelf || destroyed) return false;
-            var p = transform.parent;
-            while (p != null)
-            {
-                if (!p.gameObject._activeSelf) return false;
-                p = p.parent;
-            }
-            return true;
-        }
-    }
+    public bool activeInHierarchy => _activeSelf && parentsActive && !destroyed;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -51,7 +41,16 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         bool wasActive = activeInHierarchy;
         _activeSelf = value;
+        scene?.ActivityChanged(this);
+        transform.PassActiveDown();
         scene?.OnActiveChanged(this, wasActive);
+    }
+
+    /// <summary>Sets the own flag of an object being assembled (a template copy) and tells its children.</summary>
+    internal void SetActiveSelfQuietly(bool value)
+    {
+        _activeSelf = value;
+        transform.PassActiveDown();
     }
 
     public T AddComponent<T>() where T : Component, new()

@@ -25,7 +25,7 @@ internal static class Instantiator
     private static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         var go = new GameObject(src.name) { tag = src.tag };
-        go._activeSelf = src.activeSelf;
+        go.SetActiveSelfQuietly(src.activeSelf);
         var t = go.transform;
         if (parent != null) t.SetParent(parent, false);
         t.localPosition = src.transform.localPosition;
@@ -59,11 +59,13 @@ internal static class Instantiator
             b.started = false;
             b.enabledCalled = false;
             b.destroyed = false;
+            b.updateSlot = b.lateSlot = b.fixedSlot = -1;
         }
         if (dst is Collider col)
         {
             col.id = -1;
             col.dynIndex = -1;
+            col.gridSlot = -1;
         }
     }
 

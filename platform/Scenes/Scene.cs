@@ -14,8 +14,13 @@ public sealed class Scene
     private readonly List<Behaviour> _pause = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<GameObject> _toDestroy = new();
+    // Which behaviours of each list are due to run; most of a busy scene's are hidden or not yet started.
+    private readonly RunBits _updateBits = new(), _lateBits = new(), _fixedBits = new();
     private int _nextIndex;
     internal bool building;
+    /// <summary>Changes whenever an object or a component joins or leaves or an object changes parents, so what is
+    /// found by looking over all objects (the UI's canvases, the renderer's roots) can be kept until then.</summary>
+    public int structureVersion { get; internal set; }
 
     public readonly Core.Application app;
     public string name { get; internal set; } = "";
@@ -40,6 +45,7 @@ public sealed class Scene
         if (go.scene == this) return;
         go.scene = this;
         go.creationIndex = _nextIndex++;
+        structureVersion++;
         _objects.Add(go);
         foreach (var c in go.components) Track(c);
         foreach (var child in go.transform.children) Register(child.gameObject);
@@ -49,6 +55,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        structureVersion++;
         Track(c);
         if (!building && c.gameObject.activeInHierarchy && c is Behaviour b) Wake(b);
     }
@@ -59,10 +66,44 @@ public sealed class Scene
         if (c is not Behaviour b) return;
         b.mask = CallbackScan.For(b.GetType());
         _all.Add(b);
-        if ((b.mask & CallbackMask.Update) != 0) _update.Add(b);
-        if ((b.mask & CallbackMask.LateUpdate) != 0) _late.Add(b);
-        if ((b.mask & CallbackMask.FixedUpdate) != 0) _fixed.Add(b);
+        if ((b.mask & CallbackMask.Update) != 0)
+        {
+            b.updateSlot = _update.Count;
+            _update.Add(b);
+        }
+        if ((b.mask & CallbackMask.LateUpdate) != 0)
+        {
+            b.lateSlot = _late.Count;
+            _late.Add(b);
+        }
+        if ((b.mask & CallbackMask.FixedUpdate) != 0)
+        {
+            b.fixedSlot = _fixed.Count;
+            _fixed.Add(b);
+        }
         if ((b.mask & CallbackMask.Pause) != 0) _pause.Add(b);
+        RefreshRun(b);
+    }
+
+    /// <summary>Brings the behaviour's run bits up to date with whether it is started, on and active.</summary>
+    private void RefreshRun(Behaviour b)
+    {
+        bool run = b.started && b.isActiveAndEnabled;
+        if (b.updateSlot >= 0) _updateBits.Set(b.updateSlot, run);
+        if (b.lateSlot >= 0) _lateBits.Set(b.lateSlot, run);
+        if (b.fixedSlot >= 0) _fixedBits.Set(b.fixedSlot, run);
+    }
+
+    /// <summary>The object's own flag or one of its parents' changed: its behaviours and volumes may have come
+    /// to life or gone quiet.</summary>
+    internal void ActivityChanged(GameObject go)
+    {
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b) RefreshRun(b);
+            else if (comps[i] is Collider col) app.Physics.RefreshLive(col);
+        }
     }
 
     /// <summary>After a build: the creation step of every active object in creation order.</summary>
@@ -141,6 +182,7 @@ public sealed class Scene
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
     {
+        RefreshRun(b);
         if (building || !b.gameObject.activeInHierarchy) return;
         if (b.enabled) Wake(b);
         else if (b.enabledCalled)
@@ -158,6 +200,7 @@ public sealed class Scene
             var b = _pendingStart[i];
             if (b.started || !b.isActiveAndEnabled) continue;
             b.started = true;
+            RefreshRun(b);
             b.Start();
         }
         _pendingStart.RemoveAll(static b => b.started || b.destroyed);
@@ -166,7 +209,7 @@ public sealed class Scene
     internal void RunFixed()
     {
         int n = _fixed.Count;
-        for (int i = 0; i < n; i++)
+        for (int i = _fixedBits.Next(0, n); i >= 0; i = _fixedBits.Next(i + 1, n))
         {
             var b = _fixed[i];
             if (b.started && b.isActiveAndEnabled) b.FixedUpdate();
@@ -177,7 +220,7 @@ public sealed class Scene
     {
         RunStarts();
         int n = _update.Count;
-        for (int i = 0; i < n; i++)
+        for (int i = _updateBits.Next(0, n); i >= 0; i = _updateBits.Next(i + 1, n))
         {
             var b = _update[i];
             if (b.started && b.isActiveAndEnabled) b.Update();
@@ -187,7 +230,7 @@ public sealed class Scene
     internal void RunLate()
     {
         int n = _late.Count;
-        for (int i = 0; i < n; i++)
+        for (int i = _lateBits.Next(0, n); i >= 0; i = _lateBits.Next(i + 1, n))
         {
             var b = _late[i];
             if (b.started && b.isActiveAndEnabled) b.LateUpdate();
@@ -243,6 +286,7 @@ public sealed class Scene
                 if (wasActive && b.enabledCalled) b.OnDisable();
                 if (b.awoken) b.OnDestroy();
                 b.destroyed = true;
+                RefreshRun(b);
             }
         }
         go.transform.SetParent(null, false);
@@ -250,13 +294,27 @@ public sealed class Scene
 
     private void Compact()
     {
-        _objects.RemoveAll(static g => g.destroyed);
+        if (_objects.RemoveAll(static g => g.destroyed) > 0) structureVersion++;
         _all.RemoveAll(static b => b.destroyed);
         _update.RemoveAll(static b => b.destroyed);
         _late.RemoveAll(static b => b.destroyed);
         _fixed.RemoveAll(static b => b.destroyed);
         _pause.RemoveAll(static b => b.destroyed);
         _pendingStart.RemoveAll(static b => b.destroyed);
+        Renumber(_update, _updateBits, static (b, i) => b.updateSlot = i);
+        Renumber(_late, _lateBits, static (b, i) => b.lateSlot = i);
+        Renumber(_fixed, _fixedBits, static (b, i) => b.fixedSlot = i);
+    }
+
+    private static void Renumber(List<Behaviour> list, RunBits bits, Action<Behaviour, int> slot)
+    {
+        bits.Clear();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            slot(b, i);
+            bits.Set(i, b.started && b.isActiveAndEnabled);
+        }
     }
 
     public void KeepAcrossLoads(GameObject go)

@@ -28,10 +28,35 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        if (gameObject.scene != null) gameObject.scene.structureVersion++;
+        var go = gameObject;
+        bool above = newParent == null || (newParent.gameObject._activeSelf && newParent.gameObject.parentsActive);
+        if (go.parentsActive != above)
+        {
+            go.parentsActive = above;
+            go.scene?.ActivityChanged(go);
+            PassActiveDown();
+        }
         if (keepWorld)
         {
             position = wp;
             rotation = wr;
+        }
+    }
+
+    /// <summary>Brings the children's <see cref="GameObject.parentsActive"/> up to date after this object's own flag
+    /// or its parents' changed; a branch whose flag stays as it was is left alone.</summary>
+    internal void PassActiveDown()
+    {
+        var go = gameObject;
+        bool active = go._activeSelf && go.parentsActive;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (child.parentsActive == active) continue;
+            child.parentsActive = active;
+            child.scene?.ActivityChanged(child);
+            children[i].PassActiveDown();
         }
     }
 

@@ -8,6 +8,11 @@ public sealed class UiSystem
     private readonly Core.Application _app;
     private readonly PointerEventData _ped = new();
     private readonly List<Canvas> _canvases = new();
+    /// <summary>Every canvas of the scene, live or not, as of <see cref="_knownVersion"/>: a scene of thousands of
+    /// objects has a handful of canvases, and looking them up afresh each frame cost more than drawing them.</summary>
+    private readonly List<Canvas> _known = new();
+    private Scene? _knownScene;
+    private int _knownVersion;
     private readonly List<Graphic> _drawList = new();
     private GameObject? _pressTarget;
     private GameObject? _pressHit;
@@ -31,14 +36,22 @@ public sealed class UiSystem
     private void CollectCanvases()
     {
         _canvases.Clear();
-        var objs = _app.Scene.Objects;
-        for (int i = 0; i < objs.Count; i++)
+        var scene = _app.Scene;
+        if (scene != _knownScene || scene.structureVersion != _knownVersion)
         {
-            var go = objs[i];
-            if (!go.activeInHierarchy) continue;
-            var c = go.GetComponent<Canvas>();
-            if (c != null) _canvases.Add(c);
+            _known.Clear();
+            var objs = scene.Objects;
+            for (int i = 0; i < objs.Count; i++)
+            {
+                var c = objs[i].GetComponent<Canvas>();
+                if (c != null) _known.Add(c);
+            }
+            _knownScene = scene;
+            _knownVersion = scene.structureVersion;
         }
+        // In creation order, as the scene lists them, so equal sort orders keep their order.
+        for (int i = 0; i < _known.Count; i++)
+            if (_known[i].gameObject.activeInHierarchy) _canvases.Add(_known[i]);
         // Stable insertion sort: no allocation, few canvases.
         for (int i = 1; i < _canvases.Count; i++)
         {

@@ -58,6 +58,81 @@ public class ContactGridTests
         }
     }
 
+    private sealed class Stays : Behaviour
+    {
+        public readonly HashSet<string> now = new();
+        protected override void OnTriggerStay(Collider other) => now.Add(other.name);
+    }
+
+    /// <summary>Still volumes hidden and shown again (as the bots' bushes are), switched off and on, and now and
+    /// then moved while hidden: a pass meets each live one where it stands now, and never a hidden one.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Still_volumes_hidden_and_shown_again_meet_where_they_stand(int seed)
+    {
+        var rnd = new Random(seed);
+        var still = new List<GameObject>();
+        var moving = new List<(GameObject go, Stays stays)>();
+        const float side = 24f;
+        var app = TestApp.WithScene(s =>
+        {
+            for (int i = 0; i < 120; i++)
+            {
+                var go = s.Create("s" + i);
+                go.transform.position = new Vector3(Coord(rnd, side), 0, Coord(rnd, side));
+                go.AddComponent<BoxCollider>().size = new Vector3(1.5f, 1f, 1.5f);
+                still.Add(go);
+            }
+            for (int i = 0; i < 30; i++)
+            {
+                var go = s.Create("m" + i);
+                go.transform.position = new Vector3(Coord(rnd, side), 0, Coord(rnd, side));
+                var c = go.AddComponent<SphereCollider>();
+                c.radius = 1.2f;
+                c.moves = true;
+                moving.Add((go, go.AddComponent<Stays>()));
+            }
+        });
+        for (int step = 0; step < 200; step++)
+        {
+            app.Enter(() =>
+            {
+                // A few changes a pass, so that a pass may show only volumes the grid already holds.
+                for (int n = rnd.Next(4); n > 0; n--)
+                {
+                    var go = still[rnd.Next(still.Count)];
+                    var col = go.GetComponent<Collider>()!;
+                    switch (rnd.Next(3))
+                    {
+                        case 0:
+                            // Moved while hidden (code that moves a shown still volume says so).
+                            if (go.activeSelf) go.SetActive(false);
+                            else go.transform.position = new Vector3(Coord(rnd, side), 0, Coord(rnd, side));
+                            break;
+                        case 1: go.SetActive(!go.activeSelf); break;
+                        case 2: col.enabled = !col.enabled; break;
+                    }
+                }
+            });
+            foreach (var (_, stays) in moving) stays.now.Clear();
+            app.Tick();
+            foreach (var (go, stays) in moving)
+            {
+                var expected = new HashSet<string>();
+                var me = go.GetComponent<Collider>()!;
+                foreach (var o in still)
+                {
+                    var col = o.GetComponent<Collider>()!;
+                    if (col.isLive && Touch(me, col)) expected.Add(o.name);
+                }
+                foreach (var (other, _) in moving)
+                    if (other != go && Touch(me, other.GetComponent<Collider>()!)) expected.Add(other.name);
+                Assert.True(expected.SetEquals(stays.now), $"pass {step}, {go.name}: expected [{string.Join(' ', expected.Order())}], got [{string.Join(' ', stays.now.Order())}]");
+            }
+        }
+    }
+
     private static float Coord(Random rnd, float side) => ((float)rnd.NextDouble() - 0.5f) * side;
 
     private static void AssertSame(List<Volume> volumes)
