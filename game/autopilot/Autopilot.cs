@@ -156,7 +156,9 @@ public sealed class Autopilot : IInputDriver
                 if (_pileKind == ItemKind.Crop && v.Carried(ItemKind.Crop) >= CropNeed()) return false;
                 return PileCount(_pile) > 0;
             case Errand.Harvest:
-                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v);
+                // Cutting is slow: it stops as soon as a pile has crop to give or a place that makes more is covered.
+                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v)
+                    && !RewardWaits() && !(BestZone() is { } paid && Covers(paid));
             case Errand.Press:
                 return !v.cm.proNazh;
             case Errand.Wait:
@@ -313,6 +315,9 @@ public sealed class Autopilot : IInputDriver
         }
         return best;
     }
+
+    private bool RewardWaits() =>
+        (Shown(_view.rewardPile) && _view.rewardPile!.countObject4 > 0) || (_view.rewardButton is { activeInHierarchy: true } && !_view.cm.proNazh && _view.load == 0);
 
     /// <summary>A purchase place the player stands on that wants something carried.</summary>
     private FarmView.Zone? Underfoot()
