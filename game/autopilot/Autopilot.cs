@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farmstack.Game.Carry;
+using Farmstack.Game.Scenes;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Input;
 using Farmstack.Platform.Scenes;
@@ -20,15 +21,22 @@ public sealed class Autopilot : IInputDriver
     /// makes room for the next.</summary>
     private const int FeederStallTicks = 240;
     private const float ZoneReach = 0.3f;
+    /// <summary>Long enough for the last items handed over to land (a flight takes a fifth of a second).</summary>
+    private const int LingerTicks = 20;
     /// <summary>Candy the autopilot keeps on the candy pile for the bots, when the candy factory stands.</summary>
     private const int CandyStock = 6;
     /// <summary>Cigarettes worth a walk: to the farm-machine pile for them, or away with them.</summary>
     private const int CigaretteBatch = 10;
+    /// <summary>The farm machine's pace, and about what one back-load takes to fetch and hand over.</summary>
+    private const float MachineSeconds = 3.5f, LoadSeconds = 20f;
     /// <summary>What the farm-machine pile holds.</summary>
     private const int FarmPileHolds = 20;
     /// <summary>The tobacco-factory upgrade's zone: a feeder twice as big keeps the farm machine busy
     /// through a whole round to the bot pile and back, so it is paid first.</summary>
     private const string FeederUpgrade = "UpgradeFabKos";
+    /// <summary>The tobacco factory's table: each level rebuilds the factory, and every minute without it is a
+    /// minute of cigarettes lost, so it comes before everything else.</summary>
+    private const string TobaccoTable = "f7";
 
     private enum Errand { None, Deliver, Pickup, Harvest, Press, Wait, Bots }
 
@@ -55,7 +63,7 @@ public sealed class Autopilot : IInputDriver
     private FarmView.Zone? _zone;
     private Sites.Sclad? _pile;
     private int _pileKind;
-    private int _stall;
+    private int _stall, _linger;
     private int _lastLoad;
     private string? _said;
 
@@ -123,11 +131,19 @@ public sealed class Autopilot : IInputDriver
         int load = v.load;
         bool moved = load != _lastLoad;
         _lastLoad = load;
-        _stall = moved ? 0 : _stall + 1;
+        // Only standing at the place counts: the walk there is no sign that it stopped taking.
+        bool there = _errand == Errand.Deliver ? Standing(_zone!.at) : true;
+        _stall = moved || !there ? 0 : _stall + 1;
         switch (_errand)
         {
             case Errand.Deliver:
-                if (!FarmView.Shown(_zone!) || !Useful(_zone!)) return false;
+                if (!FarmView.Shown(_zone!)) return false;
+                if (!Useful(_zone!))
+                {
+                    // A ladder board paid in full shows the next one on the same mat once the last items land:
+                    // worth the moment's wait with anything left on the back.
+                    return v.load > 0 && Standing(_zone!.at) && Array.IndexOf(ShopBuilder.BoardZones, _zone!.row.name) >= 0 && ++_linger < LingerTicks;
+                }
                 return !(Standing(_zone!.at) && _stall > (_zone!.isFeeder ? FeederStallTicks : StallTicks));
             case Errand.Pickup:
                 if (!_pile!.gameObject.activeInHierarchy || v.free == 0) return false;
@@ -140,7 +156,9 @@ public sealed class Autopilot : IInputDriver
                 if (_pileKind == ItemKind.Crop && v.Carried(ItemKind.Crop) >= CropNeed()) return false;
                 return PileCount(_pile) > 0;
             case Errand.Harvest:
-                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v);
+                // Cutting is slow: it stops as soon as a pile has crop to give or a place that makes more is covered.
+                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v)
+                    && !RewardWaits() && !(BestZone() is { } paid && Covers(paid));
             case Errand.Press:
                 return !v.cm.proNazh;
             case Errand.Wait:
@@ -174,6 +192,14 @@ public sealed class Autopilot : IInputDriver
         if (_bots.Choose(v))
         {
             Go(Errand.Bots);
+            return;
+        }
+        // A purchase underfoot that wants what is carried (the next ladder board where the last one stood)
+        // is paid before walking off: handing over there costs no walk.
+        if (Underfoot() is { } here)
+        {
+            _zone = here;
+            Go(Errand.Deliver);
             return;
         }
         bool full = v.free == 0;
@@ -216,8 +242,9 @@ public sealed class Autopilot : IInputDriver
         // Hand over what is carried, the most useful place first.
         var best = BestZone();
         bool gatherCrop = moreCrop && Harvester.AnyField(v.fields);
-        // A back that is not full yet goes on gathering crop unless it already holds what the places want.
-        if (best != null && (!gatherCrop || v.load >= _fullEnough))
+        // A back that is not full yet goes on gathering crop unless it already holds what the places want, or
+        // all that a place before the goal wants: cutting is slow, and a bot or a factory paid now makes more.
+        if (best != null && (!gatherCrop || v.load >= _fullEnough || Covers(best)))
         {
             _zone = best;
             Go(Errand.Deliver);
@@ -255,6 +282,7 @@ public sealed class Autopilot : IInputDriver
 
     private void Go(Errand e)
     {
+        _linger = 0;
         if (_vary != null && e != _errand) _fullEnough = FarmView.FullLoad - _vary.Next(0, 5);
         _errand = e;
         _said = null;
@@ -277,7 +305,7 @@ public sealed class Autopilot : IInputDriver
         foreach (var z in _view.zones)
         {
             if (!FarmView.Shown(z) || !Useful(z)) continue;
-            int rank = _bots.Rank(z) ?? (z.isFeeder || z.row.name == FeederUpgrade ? 0 : z.isGoal ? 2 : z.isCandy ? 3 : 1);
+            int rank = Rank(z);
             // Seeded, a place as good as the best so far takes its turn half the time.
             if (rank < bestRank || (rank == bestRank && _vary != null && _vary.Next(2) == 0))
             {
@@ -287,6 +315,35 @@ public sealed class Autopilot : IInputDriver
         }
         return best;
     }
+
+    private bool RewardWaits() =>
+        (Shown(_view.rewardPile) && _view.rewardPile!.countObject4 > 0) || (_view.rewardButton is { activeInHierarchy: true } && !_view.cm.proNazh && _view.load == 0);
+
+    /// <summary>A purchase place the player stands on that wants something carried.</summary>
+    private FarmView.Zone? Underfoot()
+    {
+        foreach (var z in _view.zones)
+            if (!z.isGoal && !z.isFeeder && !z.isCandy && FarmView.Shown(z) && Standing(z.at) && Useful(z)) return z;
+        return null;
+    }
+
+    /// <summary>A place ranked before the goal whose whole want of crop is carried.</summary>
+    private bool Covers(FarmView.Zone z) =>
+        Rank(z) < GoalRank && !z.isFeeder && _view.Wants(z, ItemKind.Crop) is > 0 and var n && _view.Carried(ItemKind.Crop) >= n;
+
+    /// <summary>Purchases that do not speed up the level they are bought on: more fields for the player (the bots
+    /// bring far more crop than cutting does), the third field's ladder step (a step not paid now is paid on a
+    /// later level), and the candy factory while no bot is tired (the bot errands rank it first when one is).
+    /// Crop and cigarettes go to the goal before them.</summary>
+    private static bool AfterGoal(FarmView.Zone z) => z.row.name is "osnovaPole2" or "osnovaPole3" or "PokupkaPole3" or "fabLed1";
+
+    private const int GoalRank = 2;
+
+    /// <summary>Lowest first: the tobacco factory's table, the bot errands' places, the feeder and its upgrade,
+    /// the other purchases, the goal, the purchases that can wait, the candy factory's loading.</summary>
+    private int Rank(FarmView.Zone z) => z.row.name == TobaccoTable ? -2
+        : _bots.Rank(z) ?? (z.isFeeder || z.row.name == FeederUpgrade ? 0 : z.isGoal ? GoalRank : z.isCandy ? 4
+            : AfterGoal(z) ? 3 : 1);
 
     private FarmView.Zone? GoalZone()
     {
@@ -302,11 +359,23 @@ public sealed class Autopilot : IInputDriver
         // Standing at a full feeder is still useful while cigarettes are short: it takes the next item as
         // soon as the farm machine starts on one.
         if (z.isFeeder) return v.Carried(ItemKind.Crop) > 0 && FarmPileRoom() > 0
-            && (FeederNeed() > 0 || _errand == Errand.Deliver && _zone == z && CigaretteShort() > 0);
+            && (FeederNeed() > 0 || _errand == Errand.Deliver && _zone == z && CigaretteShort() > 0 && MachineBound());
         if (z.isCandy) return v.Carried(ItemKind.Crop) > 0 && CandyNeed() > 0;
         return (v.Carried(ItemKind.Crop) > 0 && v.Wants(z, ItemKind.Crop) > 0)
             || (v.Carried(ItemKind.Cigarette) > 0 && v.Wants(z, ItemKind.Cigarette) > 0)
             || (_errand == Errand.Deliver && z.isGoal && v.Carried(ItemKind.Candy) > 0);
+    }
+
+    /// <summary>Whether the farm machine, not the walking, is what the level now waits for: the cigarettes still to
+    /// make take longer than carrying what the places still want in crop. Only then is standing at a full feeder
+    /// worth it; otherwise the crop on the back is better handed over elsewhere.</summary>
+    private bool MachineBound()
+    {
+        int shortBy = CigaretteShort();
+        int elsewhere = 0;
+        foreach (var z in _view.zones)
+            if (!z.isFeeder && !z.isCandy) elsewhere += _view.Wants(z, ItemKind.Crop);
+        return shortBy * MachineSeconds > (elsewhere + 2 * shortBy) * LoadSeconds / FarmView.FullLoad;
     }
 
     /// <summary>Cigarettes the farm-machine pile can still take beyond what the feeder will make: a full pile

@@ -41,7 +41,7 @@ public sealed class BotsBuilder
     public static readonly Vector3 DropOffZoneSize = new(Count * LaneStep + 1f, 2f, 1.2f);
     /// <summary>In front of the goal truck and clear of its way off, so the camera's last look at the truck
     /// also sees the workers arrive and vanish.</summary>
-    public static readonly Vector3 Gathering = new(8.6f, 0, 0.8f);
+    public static readonly Vector3 Gathering = SceneLayout.Truck + new Vector3(2.05f, 0, -2.2f);
     public const float Drain = 1f / (60 * 600); // a full bar lasts 600 s of work, a candy 180 s
 
     public static readonly int[] PointOf = [0, 2, 4, 5, 104, 105, 106, 107, 108, 109];

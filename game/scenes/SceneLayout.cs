@@ -21,15 +21,17 @@ public static class SceneLayout
     public static readonly Vector3 CameraAim = new(1f, 0.6f, 2.2f);
 
     // The player's fields: 22 bushes each, behind a fence with its gate on the near (−z) side.
-    public static readonly Vector3 Field1 = new(-5, 0, 5.6f);
-    public static readonly Vector3 Field2 = new(-5, 0, 15.6f);
-    public static readonly Vector3 Field3 = new(-16, 0, 15.6f);
+    public static readonly Vector3 Field1 = new(-5, 0, 8.7f);
+    public static readonly Vector3 Field2 = new(-5, 0, 16.8f);
+    public static readonly Vector3 Field3 = new(-16, 0, 16.8f);
     public static readonly Vector2 FieldSize = new(9, 7);
 
     // The level goal: the zone the player stands in and the truck it loads; the same spot on every map,
-    // beside the main field, so the goal's counts are in the picture while the player cuts.
+    // in front of the main field, so the goal's counts are in the picture while the player cuts. The goal, the
+    // tobacco factory and the bot pile stand in one row between the bots' drop-off and the main field: the
+    // player's round bot pile → feeder → farm-machine pile → goal is about 25 units.
     // The truck's nose points along +x, the way it drives off, so its open bed faces the zone.
-    public static readonly Vector3 GoalZone = new(2.8f, 0, 3.0f);
+    public static readonly Vector3 GoalZone = new(-2.3f, 0, 1.6f);
     public static readonly Vector3 GoalZoneSize = new(3, 2, 3);
     public static readonly Vector3 Truck = GoalZone + new Vector3(3.75f, 0, 0);
     public static readonly Vector3 TruckBed = Truck + new Vector3(-0.55f, 1.15f, 0);
@@ -63,7 +65,8 @@ public static class SceneLayout
 
     public static readonly Vector3 CandyFactory = new(4.6f, 0, 11.2f);
     public static readonly Vector3 CandyPile = new(11.6f, 0, 10.6f);
-    public static readonly Vector3 TobaccoFactory = new(12.2f, 0, 4.2f);
+    /// <summary>Its feeder mat beside the bot pile, its pile between it and the goal.</summary>
+    public static readonly Vector3 TobaccoFactory = new(-9.2f, 0, 1.0f);
     /// <summary>The feeder is the farm machine's hopper.</summary>
     public static readonly Vector3 Feeder = TobaccoFactory + new Vector3(-0.45f, 2.15f, 0);
     public static readonly Vector3 FeederZone = TobaccoFactory + new Vector3(-0.6f, 0, -2.4f);
@@ -73,8 +76,8 @@ public static class SceneLayout
     public static readonly Vector3 CandyZone = CandyFactory + new Vector3(0, 0, -2.1f);
     public static readonly Vector2 CandyZoneSize = new(3f, 1.8f);
     public static readonly Vector3 CandyIntake = CandyFactory + new Vector3(0, 0.7f, -0.75f);
-    /// <summary>Right of the farm machine and behind its pile, clear of the count over the hopper.</summary>
-    public static readonly Vector3 FactoryUpgrade = new(15.8f, 0, 9.4f);
+    /// <summary>In front of the goal truck and clear of its way off: paid once a level, so off the player's round.</summary>
+    public static readonly Vector3 FactoryUpgrade = new(3.6f, 0, -3.2f);
 
     /// <summary>A purchase place: its dashed site, the mat the player stands on to pay (the zone), the spot
     /// where the paid items land (the receiver), and the price over it.</summary>
@@ -120,9 +123,10 @@ public static class SceneLayout
     public static readonly PurchasePlace Field2Place = FieldPlace(Field2);
     public static readonly PurchasePlace Field3Place = FieldPlace(Field3);
 
-    public static readonly Vector3 RewardButton = new(3.6f, 0, -5.4f);
+    public static readonly Vector3 RewardButton = new(7.6f, 0, -5.4f);
     public static readonly Vector3 RewardMan = RewardButton + new Vector3(0, 0, 1.5f);
-    public static readonly Vector3 RewardPile = new(7.6f, 0, -5.6f);
+    /// <summary>In front of the goal: its 55 crop are fetched in four loads.</summary>
+    public static readonly Vector3 RewardPile = new(-2.3f, 0, -2.4f);
 
     /// <summary>A few props on free ground around the yard, so the farm never looks bare: none stands where
     /// the player walks between places.</summary>

@@ -16,6 +16,8 @@ internal sealed class CellGrid
     private int[] _start = new int[StartSize];
     private int[] _count = new int[StartSize];
     private int[] _entries = new int[StartSize];
+    // Each entry's bounds beside it, so a query's first test reads one cell's run straight through.
+    private Aabb[] _entryBounds = new Aabb[StartSize];
     private int[] _used = new int[StartSize];
     private int _usedCount;
     private int _mask = StartSize - 1;
@@ -64,7 +66,9 @@ internal sealed class CellGrid
             for (int z = z0; z <= z1; z++)
             {
                 int s = Find(Key(x, z));
-                _entries[_start[s] + _count[s]++] = i;
+                int at = _start[s] + _count[s]++;
+                _entries[at] = i;
+                _entryBounds[at] = bounds[i];
             }
         }
         EntryCount = entries;
@@ -75,6 +79,19 @@ internal sealed class CellGrid
     {
         int s = Find(Key(x, z));
         return s < 0 ? ReadOnlySpan<int>.Empty : new ReadOnlySpan<int>(_entries, _start[s], _count[s]);
+    }
+
+    /// <summary><see cref="In"/> with the bounds of those volumes, in the same order.</summary>
+    public ReadOnlySpan<int> In(int x, int z, out ReadOnlySpan<Aabb> bounds)
+    {
+        int s = Find(Key(x, z));
+        if (s < 0)
+        {
+            bounds = ReadOnlySpan<Aabb>.Empty;
+            return ReadOnlySpan<int>.Empty;
+        }
+        bounds = new ReadOnlySpan<Aabb>(_entryBounds, _start[s], _count[s]);
+        return new ReadOnlySpan<int>(_entries, _start[s], _count[s]);
     }
 
     public static void Range(in Aabb bb, out int x0, out int x1, out int z0, out int z1)
@@ -127,6 +144,7 @@ internal sealed class CellGrid
         if (_entries.Length < entries)
         {
             _entries = new int[Math.Max(entries, _entries.Length * 2)];
+            _entryBounds = new Aabb[_entries.Length];
             _used = new int[_entries.Length];
         }
         int want = _keys.Length;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Platform.Physics;
@@ -283,18 +285,38 @@ public sealed class PhysicsWorld
     private void QueryStatics(Collider d, in Aabb bb, int x0, int x1, int z0, int z1)
     {
         int stamp = NextStamp();
+        var qMax = Vector128.Create(bb.max.X, bb.max.Y, bb.max.Z, 0f);
+        var qMin = Vector128.Create(0f, bb.min.X, bb.min.Y, bb.min.Z);
         for (int x = x0; x <= x1; x++)
         for (int z = z0; z <= z1; z++)
         {
-            foreach (int k in _staticGrid.In(x, z))
+            var ids = _staticGrid.In(x, z, out var bounds);
+            for (int e = 0; e < ids.Length; e++)
             {
+                // Bounds first: a volume that misses here misses in every cell, so only those that touch need
+                // the mark that keeps a volume over several cells from being met twice.
+                if (!Touches(bounds[e], qMax, qMin)) continue;
+                int k = ids[e];
                 if (_staticMark[k] == stamp) continue;
                 _staticMark[k] = stamp;
-                if (!_staticBounds[k].Overlaps(bb)) continue;
                 var s = _staticArray[k];
                 if (s.isLive) TryPair(d, s);
             }
         }
+    }
+
+    /// <summary><see cref="Aabb.Overlaps"/> in two four-lane compares: the box's min (and max.X) against the
+    /// query's max, its max (and min.Z) against the query's min, the spare lane of each left out. An Aabb is six
+    /// floats in a row, min then max, so both loads stay inside the box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Touches(in Aabb box, Vector128<float> qMax, Vector128<float> qMin)
+    {
+        ref float f = ref Unsafe.As<Aabb, float>(ref Unsafe.AsRef(in box));
+        var lo = Vector128.LoadUnsafe(ref f);
+        var hi = Vector128.LoadUnsafe(ref f, 2);
+        uint below = Vector128.LessThanOrEqual(lo, qMax).ExtractMostSignificantBits();
+        uint above = Vector128.GreaterThanOrEqual(hi, qMin).ExtractMostSignificantBits();
+        return (below & (above >> 1) & 7) == 7;
     }
 
     /// <summary>A fresh mark for "already looked at" in this query; the marks are cleared when the counter wraps.</summary>

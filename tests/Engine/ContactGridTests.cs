@@ -58,6 +58,40 @@ public class ContactGridTests
         }
     }
 
+    /// <summary>A moving box whose face lies exactly on a still box's face touches it, on every axis and side, at
+    /// a cell border and away from one; a hair further off it does not.</summary>
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(0, -1f)]
+    [InlineData(1, 1f)]
+    [InlineData(1, -1f)]
+    [InlineData(2, 1f)]
+    [InlineData(2, -1f)]
+    public void Boxes_that_share_a_face_touch_and_a_hair_apart_do_not(int axis, float side)
+    {
+        foreach (var at in new[] { new Vector3(4f, 0, 4f), new Vector3(-6.25f, 0, 1.5f) })
+        foreach (float gap in new[] { 0f, 0.001f })
+        {
+            Touches touches = null!;
+            var offset = Vector3.Zero;
+            offset[axis] = side * (1f + gap);
+            var app = TestApp.WithScene(s =>
+            {
+                var still = s.Create("still");
+                still.transform.position = at;
+                still.AddComponent<BoxCollider>().size = new Vector3(1f);
+                var mover = s.Create("mover");
+                mover.transform.position = at + offset;
+                var c = mover.AddComponent<BoxCollider>();
+                c.size = new Vector3(1f);
+                c.moves = true;
+                touches = mover.AddComponent<Touches>();
+            });
+            app.Tick();
+            Assert.Equal(gap == 0, touches.now.Contains("still"));
+        }
+    }
+
     private sealed class Stays : Behaviour
     {
         public readonly HashSet<string> now = new();

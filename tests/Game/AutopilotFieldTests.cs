@@ -38,8 +38,14 @@ public class AutopilotFieldTests
             field.proverkaPerez = false;
         });
 
-        app.Run(900);
+        // Renewed at some point: a quick cutter may have cut the fresh set bare again by the end.
+        bool renewed = false;
+        for (int tick = 0; tick < 900 && !renewed; tick++)
+        {
+            app.Run(1);
+            renewed = field.countKust < MyPole.BushesPerSet;
+        }
 
-        Assert.True(field.countKust < MyPole.BushesPerSet, $"the field still counts {field.countKust} cut bushes");
+        Assert.True(renewed, $"the field still counts {field.countKust} cut bushes");
     }
 }

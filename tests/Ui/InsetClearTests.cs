@@ -8,7 +8,7 @@ namespace Farmstack.Tests.Ui;
 public class InsetClearTests
 {
     [Fact]
-    public void The_main_view_shows_the_player_in_the_middle_and_the_level_1_truck_to_the_right()
+    public void The_main_view_shows_the_player_in_the_middle_and_what_stands_to_his_right_to_the_right()
     {
         var run = new SceneRun();
         run.app.Run(30);
@@ -17,9 +17,9 @@ public class InsetClearTests
         Assert.True(InsetClear.ViewPoint(cam.transform, fov, 16f / 9f, run.cm.transform.position, out var player));
         Assert.InRange(player.X, 0.4f, 0.6f);
         Assert.InRange(player.Y, 0.2f, 0.6f);
-        var truck = SceneRun.ShownGoal(run.app)!.transform.position;
-        Assert.True(InsetClear.ViewPoint(cam.transform, fov, 16f / 9f, truck, out var at));
-        Assert.True(at.X > 0.6f, $"the truck shows at {at}");
+        var right = run.cm.transform.position + new Vector3(5f, 0, 0);
+        Assert.True(InsetClear.ViewPoint(cam.transform, fov, 16f / 9f, right, out var at));
+        Assert.True(at.X > 0.6f, $"a point 5 units right of the player shows at {at}");
         // Behind the camera nothing shows.
         Assert.False(InsetClear.ViewPoint(cam.transform, fov, 16f / 9f, cam.transform.position - cam.transform.forward * 5, out _));
     }
