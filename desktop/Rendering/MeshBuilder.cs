@@ -41,6 +41,37 @@ public sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
+    /// <summary>Makes vertices that stand in the same place with the same normal one (a sphere's seam and poles, the
+    /// rims shared by a cylinder's sides and caps): the triangles stay as they are, and the software rasterizer
+    /// shades each vertex once per instance, so fewer of them cost less.</summary>
+    public void Weld()
+    {
+        const float Near = 1e-5f, NormalNear = 1e-4f;
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var into = new int[_positions.Count];
+        for (int i = 0; i < _positions.Count; i++)
+        {
+            int found = -1;
+            for (int j = 0; j < positions.Count && found < 0; j++)
+                if (Vector3.DistanceSquared(positions[j], _positions[i]) < Near * Near &&
+                    Vector3.DistanceSquared(normals[j], _normals[i]) < NormalNear * NormalNear)
+                    found = j;
+            if (found < 0)
+            {
+                found = positions.Count;
+                positions.Add(_positions[i]);
+                normals.Add(_normals[i]);
+            }
+            into[i] = found;
+        }
+        for (int i = 0; i < _indices.Count; i++) _indices[i] = (ushort)into[_indices[i]];
+        _positions.Clear();
+        _positions.AddRange(positions);
+        _normals.Clear();
+        _normals.AddRange(normals);
+    }
+
     /// <summary>Copies the arrays into raylib-owned memory (UnloadMesh frees them) and uploads them.</summary>
     public unsafe Mesh Upload()
     {

@@ -27,13 +27,19 @@ public sealed class PrimitiveMeshes : IDisposable
     private static Mesh[] Build(int slices, int sphereRings, int capsuleRings)
     {
         var into = new Mesh[6];
-        into[(int)Primitive.Box] = Box().Upload();
-        into[(int)Primitive.Sphere] = Rounded(slices, sphereRings, 0f).Upload();
-        into[(int)Primitive.Cylinder] = Cylinder(slices).Upload();
-        into[(int)Primitive.Cone] = Cone(slices).Upload();
-        into[(int)Primitive.Capsule] = Rounded(slices, capsuleRings, 0.5f).Upload();
-        into[(int)Primitive.Plane] = Plane().Upload();
+        into[(int)Primitive.Box] = Upload(Box());
+        into[(int)Primitive.Sphere] = Upload(Rounded(slices, sphereRings, 0f));
+        into[(int)Primitive.Cylinder] = Upload(Cylinder(slices));
+        into[(int)Primitive.Cone] = Upload(Cone(slices));
+        into[(int)Primitive.Capsule] = Upload(Rounded(slices, capsuleRings, 0.5f));
+        into[(int)Primitive.Plane] = Upload(Plane());
         return into;
+    }
+
+    private static Mesh Upload(MeshBuilder b)
+    {
+        b.Weld();
+        return b.Upload();
     }
 
     public Mesh Get(Primitive p, int detail) => _meshes[detail][(int)p];

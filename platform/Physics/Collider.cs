@@ -73,7 +73,7 @@ public sealed class SphereCollider : Collider
 
     internal override void ComputeShape(out Shape shape)
     {
-        transform.GetWorld(center, out var c, out _, out var s);
+        transform.GetWorld(center, out var c, out var s);
         float r = radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         shape = Shape.Capsule(c, c, r);
     }

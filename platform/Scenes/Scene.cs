@@ -195,15 +195,19 @@ public sealed class Scene
     internal void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
+        bool any = false;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var b = _pendingStart[i];
             if (b.started || !b.isActiveAndEnabled) continue;
             b.started = true;
+            any = true;
             RefreshRun(b);
             b.Start();
         }
-        _pendingStart.RemoveAll(static b => b.started || b.destroyed);
+        // Those still waiting (on hidden objects) stay; the list changes only when one started (destroyed ones
+        // leave with the end of the tick's clean-up).
+        if (any) _pendingStart.RemoveAll(static b => b.started || b.destroyed);
     }
 
     internal void RunFixed()

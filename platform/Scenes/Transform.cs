@@ -112,6 +112,21 @@ public sealed class Transform
         worldScale = ps * localScale;
     }
 
+    /// <summary><see cref="GetWorld"/> without the rotation, for callers that have no use for it (a sphere): the
+    /// point and the scale do not depend on it, so they come out the same.</summary>
+    public void GetWorld(Vector3 local, out Vector3 point, out Vector3 worldScale)
+    {
+        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
+        if (parent == null)
+        {
+            point = p;
+            worldScale = localScale;
+            return;
+        }
+        parent.GetWorld(p, out point, out var ps);
+        worldScale = ps * localScale;
+    }
+
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parent == null ? world : parent.InverseTransformPoint(world);
