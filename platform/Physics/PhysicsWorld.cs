@@ -378,8 +378,9 @@ public sealed class PhysicsWorld
             _staticBounds = new Aabb[size];
             _staticMark = new int[size];
         }
-        // Only the live ones: the hidden maps all stand on the same ground and would fill every cell. Showing or
-        // hiding a still volume marks the grid for building again.
+        // Only the live ones: the hidden maps all stand on the same ground and would fill every cell. Showing a
+        // still volume the grid does not hold as it stands marks it for building again; volumes hidden since
+        // stay in it until then, passed over by the queries.
         int live = 0;
         for (int i = 0; i < n; i++)
         {
