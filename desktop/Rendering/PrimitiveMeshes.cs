@@ -20,7 +20,9 @@ public sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         _meshes[0] = Build(slices: 10, sphereRings: 7, capsuleRings: 6);
-        _meshes[1] = Build(slices: 8, sphereRings: 5, capsuleRings: 4);
+        // Coarse spheres are the most drawn shape (the fields' bushes, 7-16 pixels in radius): four rings keep
+        // their outline and shading to the eye with a quarter fewer triangles than five.
+        _meshes[1] = Build(slices: 8, sphereRings: 4, capsuleRings: 4);
         _meshes[2] = Build(slices: 6, sphereRings: 3, capsuleRings: 2);
     }
 

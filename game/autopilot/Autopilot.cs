@@ -31,9 +31,6 @@ public sealed class Autopilot : IInputDriver
     private const float MachineSeconds = 3.5f, LoadSeconds = 20f;
     /// <summary>What the farm-machine pile holds.</summary>
     private const int FarmPileHolds = 20;
-    /// <summary>The tobacco-factory upgrade's zone: a feeder twice as big keeps the farm machine busy
-    /// through a whole round to the bot pile and back, so it is paid first.</summary>
-    private const string FeederUpgrade = "UpgradeFabKos";
     /// <summary>The tobacco factory's table: each level rebuilds the factory, and every minute without it is a
     /// minute of cigarettes lost, so it comes before everything else.</summary>
     private const string TobaccoTable = "f7";
@@ -296,8 +293,7 @@ public sealed class Autopilot : IInputDriver
         Go(Errand.Pickup);
     }
 
-    /// <summary>Of the shown zones that want something carried: the feeder while cigarettes are short and the
-    /// feeder's upgrade, then the purchase places, then the goal, then the candy factory.</summary>
+    /// <summary>Of the shown zones that want something carried, the one of the lowest <see cref="Rank"/>.</summary>
     private FarmView.Zone? BestZone()
     {
         FarmView.Zone? best = null;
@@ -339,10 +335,11 @@ public sealed class Autopilot : IInputDriver
 
     private const int GoalRank = 2;
 
-    /// <summary>Lowest first: the tobacco factory's table, the bot errands' places, the feeder and its upgrade,
-    /// the other purchases, the goal, the purchases that can wait, the candy factory's loading.</summary>
+    /// <summary>Lowest first: the tobacco factory's table, the bot errands' places, the feeder, the other purchases
+    /// (the feeder's upgrade among them: next to the bot pile a feeder of 5 rarely runs dry), the goal, the purchases
+    /// that can wait, the candy factory's loading.</summary>
     private int Rank(FarmView.Zone z) => z.row.name == TobaccoTable ? -2
-        : _bots.Rank(z) ?? (z.isFeeder || z.row.name == FeederUpgrade ? 0 : z.isGoal ? GoalRank : z.isCandy ? 4
+        : _bots.Rank(z) ?? (z.isFeeder ? 0 : z.isGoal ? GoalRank : z.isCandy ? 4
             : AfterGoal(z) ? 3 : 1);
 
     private FarmView.Zone? GoalZone()

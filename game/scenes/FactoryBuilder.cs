@@ -148,7 +148,8 @@ public sealed class FactoryBuilder
         feeder.fe = fermEnerg;
 
         SceneKit.StandZone(scene, t, "f4", SceneLayout.FeederZone, SceneLayout.FeederZoneSize, Palette.StationZone);
-        _signF4 = SceneKit.Sign(scene, t, SceneLayout.FeederZone - SceneLayout.TobaccoFactory + new Vector3(-1.6f, 0, 0.4f), "FEED");
+        // Left of the mat and set back, so the player walking over from the bot pile passes in front of it.
+        _signF4 = SceneKit.Sign(scene, t, SceneLayout.FeederZone - SceneLayout.TobaccoFactory + new Vector3(-1.6f, 0, 1.3f), "FEED");
         farmPile = PileBuilder.Build(scene, t, "energySclad", SceneLayout.FarmPile - SceneLayout.TobaccoFactory, PileBuilder.Role.FarmMachine,
             20, ItemKind.Cigarette, bp, column, main);
         fermEnerg.sl = farmPile;

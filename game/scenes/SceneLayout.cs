@@ -53,7 +53,9 @@ public static class SceneLayout
     public const float BotPlaceStep = 2.6f;
     public static readonly Vector2 BotPlaceSize = new(1.9f, 1.9f);
 
-    public static readonly Vector3 Shop = new(4, 0, 19.5f);
+    /// <summary>Right of the main field and behind the goal truck, its board clear of the truck's way off: each
+    /// ladder step is two or three trips from the production row.</summary>
+    public static readonly Vector3 Shop = new(8.5f, 0, 6.5f);
     /// <summary>Where the one shown ladder board stands, in front of the shop's counter.</summary>
     public static readonly Vector3 LadderBoard = Shop + new Vector3(0, 0, -2.6f);
     public static readonly Vector2 LadderBoardSize = new(2.4f, 2f);
@@ -76,8 +78,9 @@ public static class SceneLayout
     public static readonly Vector3 CandyZone = CandyFactory + new Vector3(0, 0, -2.1f);
     public static readonly Vector2 CandyZoneSize = new(3f, 1.8f);
     public static readonly Vector3 CandyIntake = CandyFactory + new Vector3(0, 0.7f, -0.75f);
-    /// <summary>In front of the goal truck and clear of its way off: paid once a level, so off the player's round.</summary>
-    public static readonly Vector3 FactoryUpgrade = new(3.6f, 0, -3.2f);
+    /// <summary>In front of the goal truck and right of it, so its price stands clear of the truck: paid once a
+    /// level, so off the player's round.</summary>
+    public static readonly Vector3 FactoryUpgrade = new(5.4f, 0, -4.2f);
 
     /// <summary>A purchase place: its dashed site, the mat the player stands on to pay (the zone), the spot
     /// where the paid items land (the receiver), and the price over it.</summary>
@@ -123,7 +126,7 @@ public static class SceneLayout
     public static readonly PurchasePlace Field2Place = FieldPlace(Field2);
     public static readonly PurchasePlace Field3Place = FieldPlace(Field3);
 
-    public static readonly Vector3 RewardButton = new(7.6f, 0, -5.4f);
+    public static readonly Vector3 RewardButton = new(9.6f, 0, -5.4f);
     public static readonly Vector3 RewardMan = RewardButton + new Vector3(0, 0, 1.5f);
     /// <summary>In front of the goal: its 55 crop are fetched in four loads.</summary>
     public static readonly Vector3 RewardPile = new(-2.3f, 0, -2.4f);
