@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Platform.Physics;
 
@@ -7,6 +8,7 @@ namespace Farmstack.Platform.Physics;
 public sealed class CharacterController : CapsuleCollider
 {
     private const float Skin = 0.002f;
+    [NotCopied] private Aabb[] _walls = new Aabb[16];
 
     public bool isGrounded { get; private set; }
 
@@ -44,14 +46,21 @@ public sealed class CharacterController : CapsuleCollider
         var solids = app.Physics.Solids;
         float bottom = pos.Y + center.Y - height * 0.5f;
         float top = bottom + height;
+        // The walls stand still during the move: their bounds once, for both passes.
+        if (_walls.Length < solids.Count) _walls = new Aabb[Math.Max(solids.Count, _walls.Length * 2)];
+        int walls = 0;
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var s = solids[i];
+            if (s == this || !s.isLive || s is CharacterController) continue;
+            s.ComputeShape(out var shape);
+            _walls[walls++] = shape.Bounds();
+        }
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int i = 0; i < solids.Count; i++)
+            for (int w = 0; w < walls; w++)
             {
-                var s = solids[i];
-                if (s == this || !s.isLive || s is CharacterController) continue;
-                s.ComputeShape(out var shape);
-                var bb = shape.Bounds();
+                var bb = _walls[w];
                 if (bb.max.Y <= bottom + Skin || bb.min.Y >= top) continue;
                 // Push out of the box grown by the radius, along the shallower side: that is the slide.
                 float minX = bb.min.X - radius, maxX = bb.max.X + radius;
