@@ -153,7 +153,8 @@ public sealed class Autopilot : IInputDriver
                 if (_pileKind == ItemKind.Crop && v.Carried(ItemKind.Crop) >= CropNeed()) return false;
                 return PileCount(_pile) > 0;
             case Errand.Harvest:
-                // Cutting is slow: it stops as soon as a pile has crop to give or a place that makes more is covered.
+                // Cutting is slow (a crop every seventh bush): it stops as soon as the reward pile has crop to give
+                // or its button waits, or the crop carried pays a place that makes more.
                 return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v)
                     && !RewardWaits() && !(BestZone() is { } paid && Covers(paid));
             case Errand.Press:
