@@ -47,28 +47,21 @@ public sealed class RectTransform : Component
         return new Rect(0, 0, s.X, s.Y);
     }
 
-    /// <summary>The size in canvas units (pixels at a UI scale of 1).</summary>
-    public Vector2 size
+    private bool IsCanvas => GetComponent<Canvas>() != null;
+
+    private Vector2 SizeIn(in Rect pr) => (anchorMax - anchorMin) * pr.size + sizeDelta;
+
+    private Vector2 PositionIn(in Rect pr)
     {
-        get
-        {
-            if (GetComponent<Canvas>() != null) return app.ScreenSize / Scale;
-            var pr = ParentUnitRect();
-            return (anchorMax - anchorMin) * pr.size + sizeDelta;
-        }
+        var aMin = pr.min + anchorMin * pr.size;
+        var aMax = pr.min + anchorMax * pr.size;
+        return Vector2.Lerp(aMin, aMax, pivot) + anchoredPosition;
     }
 
-    private Vector2 unitPosition
-    {
-        get
-        {
-            if (GetComponent<Canvas>() != null) return app.ScreenSize / Scale * pivot;
-            var pr = ParentUnitRect();
-            var aMin = pr.min + anchorMin * pr.size;
-            var aMax = pr.min + anchorMax * pr.size;
-            return Vector2.Lerp(aMin, aMax, pivot) + anchoredPosition;
-        }
-    }
+    /// <summary>The size in canvas units (pixels at a UI scale of 1).</summary>
+    public Vector2 size => IsCanvas ? app.ScreenSize / Scale : SizeIn(ParentUnitRect());
+
+    private Vector2 unitPosition => IsCanvas ? app.ScreenSize / Scale * pivot : PositionIn(ParentUnitRect());
 
     /// <summary>The pivot's point on screen, in pixels.</summary>
     public Vector2 screenPosition
@@ -83,12 +76,24 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The parent's rectangle is worked out once here: the size and the position each asking for it made
+    /// the cost double with every level of nesting.</summary>
     private Rect unitRect
     {
         get
         {
-            var s = size;
-            var p = unitPosition;
+            Vector2 s, p;
+            if (IsCanvas)
+            {
+                s = app.ScreenSize / Scale;
+                p = app.ScreenSize / Scale * pivot;
+            }
+            else
+            {
+                var pr = ParentUnitRect();
+                s = SizeIn(pr);
+                p = PositionIn(pr);
+            }
             return new Rect(p.X - s.X * pivot.X, p.Y - s.Y * pivot.Y, s.X, s.Y);
         }
     }
