@@ -154,9 +154,10 @@ public sealed class Autopilot : IInputDriver
                 return PileCount(_pile) > 0;
             case Errand.Harvest:
                 // Cutting is slow (a crop every seventh bush): it stops as soon as the reward pile has crop to give
-                // or its button waits, or the crop carried pays a place that makes more.
+                // or its button waits, or, from level 2 on, the crop carried pays a place that makes more. On the
+                // first level it plays as a newcomer does, filling the back before it walks off to pay.
                 return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v)
-                    && !RewardWaits() && !(BestZone() is { } paid && Covers(paid));
+                    && !RewardWaits() && !(v.level >= 2 && BestZone() is { } paid && Covers(paid));
             case Errand.Press:
                 return !v.cm.proNazh;
             case Errand.Wait:

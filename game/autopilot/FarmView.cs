@@ -38,6 +38,8 @@ public sealed class FarmView
     public Objecte? feeder;
     public FabeicaLed? candyFactory;
     public GameObject? rewardButton;
+    /// <summary>The level being played, 0 when the scene has no level driver.</summary>
+    public int level;
 
     public bool Read(Scene scene)
     {
@@ -76,6 +78,7 @@ public sealed class FarmView
         feeder = One<Objecte>(scene);
         candyFactory = One<FabeicaLed>(scene);
         rewardButton = scene.Find("Knopka");
+        level = One<Start_Finish>(scene)?.level ?? 0;
         return main != null && bp != null;
     }
 

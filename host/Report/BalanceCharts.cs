@@ -63,8 +63,16 @@ public static class BalanceCharts
                 Position = level,
                 Value = s.median,
                 FillColor = Colors[0],
-                Label = s.median.ToString("F1", System.Globalization.CultureInfo.InvariantCulture),
+                // Over several runs the median stands above the whisker, where the run marks cannot cover it.
+                Label = runs.Count > 1 ? "" : Median(s),
             });
+            if (runs.Count > 1)
+            {
+                var text = plt.Add.Text(Median(s), level, s.max);
+                text.LabelAlignment = Alignment.LowerCenter;
+                text.LabelFontSize = 14;
+                text.OffsetY = -6;
+            }
         }
         var plot = plt.Add.Bars(bars);
         plot.ValueLabelStyle.FontSize = 14;
@@ -151,6 +159,8 @@ public static class BalanceCharts
         plt.Axes.Margins(bottom: 0);
         plt.ShowLegend(Edge.Bottom);
     }
+
+    private static string Median(Spread s) => s.median.ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Whisker(Plot plt, double x, Spread s)
     {
