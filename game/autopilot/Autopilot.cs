@@ -242,8 +242,9 @@ public sealed class Autopilot : IInputDriver
         var best = BestZone();
         bool gatherCrop = moreCrop && Harvester.AnyField(v.fields);
         // A back that is not full yet goes on gathering crop unless it already holds what the places want, or
-        // all that a place before the goal wants: cutting is slow, and a bot or a factory paid now makes more.
-        if (best != null && (!gatherCrop || v.load >= _fullEnough || Covers(best)))
+        // (from level 2 on) all that a place before the goal wants: cutting is slow, and a bot or a factory paid
+        // now makes more.
+        if (best != null && (!gatherCrop || v.load >= _fullEnough || (v.level >= 2 && Covers(best))))
         {
             _zone = best;
             Go(Errand.Deliver);
