@@ -66,4 +66,21 @@ public class AutopilotTests
         Assert.True(goal.kapsuls >= 10, $"delivered {goal.kapsuls}");
         Assert.Equal(goal.kapsuls, store.GetInt(GameKeys.kapsulsStatok1Score));
     }
+
+    [Fact]
+    public void From_level_6_the_autopilot_pays_the_ladder_steps_a_level_can_do_without_before_its_goal_ends_it()
+    {
+        // As after level 5: the ladder paid up to the room for bot 4, and steps 6 and 7 left.
+        var store = new MemoryPreferenceStore();
+        store.SetInt(GameKeys.levelScore, 6);
+        store.SetInt(GameKeys.levelUpgrageScore, 5);
+        store.SetInt(GameKeys.maxBotScore, 1);
+        var app = new Application(new AppOptions { Headless = true, Autoplay = true, Store = store });
+        GameSetup.Configure(app);
+        app.InputDrivers.Add(new AutopilotDriver());
+        app.LoadFirstScene(GameSetup.FirstScene);
+        for (int t = 0; t < 120000 && store.GetInt(GameKeys.levelScore) == 6; t += 600) app.Run(600);
+        Assert.Equal(7, store.GetInt(GameKeys.levelScore));
+        Assert.True(store.GetInt(GameKeys.levelUpgrageScore) >= 6, $"ladder at {store.GetInt(GameKeys.levelUpgrageScore)} when level 6 ended");
+    }
 }
