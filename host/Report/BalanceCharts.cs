@@ -181,16 +181,25 @@ public static class BalanceCharts
         foreach (var r in runs)
             foreach (var p in r.purchases)
                 if (!kinds.Contains(Kind(p.what))) kinds.Add(Kind(p.what));
+        double top = Math.Max(1, kinds.Count) - 0.3;
         if (runs.Count > 0)
         {
-            double t = 0;
+            double t = 0, end = runs[0].levels.Sum(l => l.Minutes);
             foreach (var l in runs[0].levels)
             {
                 t += l.Minutes;
                 if (!l.finished) continue;
-                var line = plt.Add.VerticalLine(t, 1, Colors[5].WithAlpha(0.5), LinePattern.Dashed);
-                line.Text = $"level {l.level} done";
-                line.LabelOppositeAxis = true;
+                bool last = t > 0.9 * end;
+                plt.Add.VerticalLine(t, 1, Colors[5].WithAlpha(0.5), LinePattern.Dashed);
+                // Inside the frame, beside its line: boxes on the edge ran into the title and into each other
+                // where levels are short.
+                var label = plt.Add.Text($"L{l.level} done", t, top);
+                // The last one left of its line, where the frame ends.
+                label.LabelAlignment = last ? Alignment.UpperRight : Alignment.UpperLeft;
+                label.LabelFontSize = 12;
+                label.LabelFontColor = Colors[5];
+                label.OffsetX = last ? -3 : 3;
+                label.OffsetY = 3;
             }
         }
         for (int r = 0; r < runs.Count; r++)
@@ -203,7 +212,7 @@ public static class BalanceCharts
         }
         var positions = kinds.Select((_, i) => (double)i).ToArray();
         plt.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(positions, kinds.ToArray());
-        plt.Axes.SetLimitsY(-0.7, Math.Max(1, kinds.Count) - 0.3);
+        plt.Axes.SetLimitsY(-0.7, top);
         return plt;
     }
 
