@@ -38,14 +38,7 @@ public class AutopilotCrashSaveTests
         return false;
     }
 
-    private static Application Start(MemoryPreferenceStore store)
-    {
-        var app = new Application(new AppOptions { Headless = true, Autoplay = true, Store = store });
-        GameSetup.Configure(app);
-        app.InputDrivers.Add(new AutopilotDriver());
-        app.LoadFirstScene(GameSetup.FirstScene);
-        return app;
-    }
+    private static Application Start(MemoryPreferenceStore store) => SceneRun.WithAutopilot(store);
 
     private static MemoryPreferenceStore Copy(IPreferenceStore from)
     {

@@ -54,10 +54,7 @@ public class AutopilotTests
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(GameKeys.levelScore, 3);
-        var app = new Application(new AppOptions { Headless = true, Autoplay = true, Store = store });
-        GameSetup.Configure(app);
-        app.InputDrivers.Add(new AutopilotDriver());
-        app.LoadFirstScene(GameSetup.FirstScene);
+        var app = SceneRun.WithAutopilot(store);
         // Bots 1 to 3 are hired first, and the factory built, before the truck is loaded.
         // Stopped once the truck holds some, before a fast run can finish the level and clear the counts.
         for (int t = 0; t < 24000 && SceneRun.ShownGoal(app)!.kapsuls < 10; t += 60) app.Run(60);
@@ -75,10 +72,7 @@ public class AutopilotTests
         store.SetInt(GameKeys.levelScore, 6);
         store.SetInt(GameKeys.levelUpgrageScore, 5);
         store.SetInt(GameKeys.maxBotScore, 1);
-        var app = new Application(new AppOptions { Headless = true, Autoplay = true, Store = store });
-        GameSetup.Configure(app);
-        app.InputDrivers.Add(new AutopilotDriver());
-        app.LoadFirstScene(GameSetup.FirstScene);
+        var app = SceneRun.WithAutopilot(store);
         for (int t = 0; t < 120000 && store.GetInt(GameKeys.levelScore) == 6; t += 600) app.Run(600);
         Assert.Equal(7, store.GetInt(GameKeys.levelScore));
         Assert.True(store.GetInt(GameKeys.levelUpgrageScore) >= 6, $"ladder at {store.GetInt(GameKeys.levelUpgrageScore)} when level 6 ended");

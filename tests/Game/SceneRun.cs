@@ -20,6 +20,16 @@ internal sealed class SceneRun
         return all.Find(v => v.row?.role == Farmstack.Game.Sites.PointRole.LevelGoal);
     }
 
+    /// <summary>The real level scene on the given store, played by the autopilot.</summary>
+    public static Application WithAutopilot(MemoryPreferenceStore store)
+    {
+        var app = new Application(new AppOptions { Headless = true, Autoplay = true, Store = store });
+        GameSetup.Configure(app);
+        app.InputDrivers.Add(new Farmstack.Game.Autopilot.Autopilot());
+        app.LoadFirstScene(GameSetup.FirstScene);
+        return app;
+    }
+
     public readonly Application app;
     public readonly MemoryPreferenceStore store = new();
 
