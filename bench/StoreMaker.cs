@@ -1,4 +1,3 @@
-using System.Globalization;
 using Farmstack.Platform.Storage;
 
 namespace Farmstack.Bench;
@@ -9,20 +8,15 @@ public static class StoreMaker
 {
     public static int Run(string file, string dataDir, TextWriter output, TextWriter errors)
     {
-        var values = new List<(string key, int value)>();
-        int n = 0;
-        foreach (var raw in File.ReadLines(file))
+        List<(string key, int value)> values;
+        try
         {
-            n++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            int eq = line.IndexOf('=');
-            if (eq <= 0 || !int.TryParse(line[(eq + 1)..].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
-            {
-                errors.WriteLine($"{file}:{n}: expected 'key = whole number', got '{raw}'");
-                return 2;
-            }
-            values.Add((line[..eq].Trim(), value));
+            values = BusiestLevel.ReadPrefs(file);
+        }
+        catch (FormatException e)
+        {
+            errors.WriteLine(e.Message);
+            return 2;
         }
         Directory.CreateDirectory(dataDir);
         using var store = new SqlitePreferenceStore(dataDir, null);
