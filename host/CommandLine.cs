@@ -78,16 +78,8 @@ public static class CommandLine
                 case "--prefs": o.Prefs = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
                 case "--data-dir":
-                    if (!TakeValue(args, ref i, a, "a folder", out var dir, out error)) return null;
-                    try
-                    {
-                        o.DataDir = Path.GetFullPath(dir);
-                    }
-                    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-                    {
-                        error = $"--data-dir '{dir}' is not a usable path ({e.Message})";
-                        return null;
-                    }
+                    if (!TakePath(args, ref i, a, "a folder", out var dir, out error)) return null;
+                    o.DataDir = dir;
                     o.DataDirGiven = true;
                     break;
                 case "--ticks":
@@ -99,16 +91,8 @@ public static class CommandLine
                     o.UntilLevel = level;
                     break;
                 case "--report":
-                    if (!TakeValue(args, ref i, a, "a folder", out var report, out error)) return null;
-                    try
-                    {
-                        o.Report = Path.GetFullPath(report);
-                    }
-                    catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-                    {
-                        error = $"--report '{report}' is not a usable path ({e.Message})";
-                        return null;
-                    }
+                    if (!TakePath(args, ref i, a, "a folder", out var report, out error)) return null;
+                    o.Report = report;
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, a, "a whole number", out var seedText, out error)) return null;
@@ -135,7 +119,8 @@ public static class CommandLine
                         error = $"--screenshot needs a file name ending in .png (got '{shot}')";
                         return null;
                     }
-                    o.Screenshot = Path.GetFullPath(shot);
+                    if (!FullPath(a, shot, out var shotPath, out error)) return null;
+                    o.Screenshot = shotPath;
                     break;
             }
         }
@@ -200,6 +185,29 @@ public static class CommandLine
         }
         value = args[++i];
         return true;
+    }
+
+    /// <summary>An option's value as an absolute path; a value no path can be made of is refused by name.</summary>
+    private static bool TakePath(IReadOnlyList<string> args, ref int i, string option, string what, out string path, out string error)
+    {
+        path = "";
+        return TakeValue(args, ref i, option, what, out var value, out error) && FullPath(option, value, out path, out error);
+    }
+
+    private static bool FullPath(string option, string value, out string path, out string error)
+    {
+        error = "";
+        try
+        {
+            path = Path.GetFullPath(value);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            path = "";
+            error = $"{option} '{value}' is not a usable path ({e.Message})";
+            return false;
+        }
     }
 
     private static bool TakePositive(IReadOnlyList<string> args, ref int i, string option, out int value, out string error)

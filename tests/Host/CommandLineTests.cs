@@ -124,11 +124,14 @@ public class CommandLineTests
         Assert.Equal("--data-dir needs a folder", error);
     }
 
-    [Fact]
-    public void A_data_folder_containing_a_nul_is_refused_as_unusable()
+    [Theory]
+    [InlineData("--data-dir", "a\0b")]
+    [InlineData("--report", "a\0b")]
+    [InlineData("--screenshot", "a\0b.png")]
+    public void A_path_containing_a_nul_is_refused_as_unusable(string option, string value)
     {
-        Assert.Null(CommandLine.Parse(["--data-dir", "a\0b"], out var error, Root));
-        Assert.StartsWith("--data-dir 'a\0b' is not a usable path", error);
+        Assert.Null(CommandLine.Parse([option, value], out var error, Root));
+        Assert.StartsWith($"{option} '{value}' is not a usable path", error);
     }
 
     [Fact]
