@@ -1,4 +1,6 @@
+using System.Numerics;
 using Farmstack.Platform.Core;
+using Farmstack.Platform.Physics;
 using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Tests;
@@ -12,6 +14,15 @@ public static class TestApp
         app.Scenes.Register("Test", build);
         app.LoadFirstScene("Test");
         return app;
+    }
+
+    /// <summary>A moving sphere volume standing at a point.</summary>
+    public static GameObject Ball(Scene s, string name, Vector3 at)
+    {
+        var go = s.Create(name);
+        go.transform.position = at;
+        go.AddComponent<SphereCollider>().moves = true;
+        return go;
     }
 
     public static void Run(this Application app, int ticks)

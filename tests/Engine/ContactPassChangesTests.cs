@@ -19,14 +19,6 @@ public class ContactPassChangesTests
         protected override void OnTriggerExit(Collider other) => events.Add($"{app.Time.frameCount} exit {other.name}");
     }
 
-    private static GameObject Ball(Scene s, string name, Vector3 at)
-    {
-        var go = s.Create(name);
-        go.transform.position = at;
-        go.AddComponent<SphereCollider>().moves = true;
-        return go;
-    }
-
     [Fact]
     public void A_volume_made_in_a_contact_callback_begins_next_pass_and_one_destroyed_there_never_ends()
     {
@@ -37,14 +29,14 @@ public class ContactPassChangesTests
             var z = s.Create("zone");
             z.AddComponent<BoxCollider>().size = new Vector3(2, 2, 2);
             zone = z.AddComponent<Zone>();
-            visitor = Ball(s, "visitor", new Vector3(9, 0, 0));
+            visitor = TestApp.Ball(s, "visitor", new Vector3(9, 0, 0));
         });
         app.Tick();
         zone.onEnter = (z, other) =>
         {
             if (other.name != "visitor") return;
             z.app.Scene.Destroy(other.gameObject);
-            Ball(z.app.Scene, "newcomer", Vector3.Zero);
+            TestApp.Ball(z.app.Scene, "newcomer", Vector3.Zero);
         };
         long frame = app.Time.frameCount + 1;
         visitor.transform.position = Vector3.Zero;

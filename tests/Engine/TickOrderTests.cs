@@ -72,14 +72,6 @@ public class TickOrderTests
         protected override void OnTriggerExit(Collider other) => steps.Add("contact end");
     }
 
-    private static GameObject Ball(Scene s, string name, Vector3 at)
-    {
-        var go = s.Create(name);
-        go.transform.position = at;
-        go.AddComponent<SphereCollider>().moves = true;
-        return go;
-    }
-
     [Fact]
     public void A_tick_runs_web_results_and_services_then_input_fixed_contacts_pointer_frame_delayed_coroutines_camera()
     {
@@ -100,9 +92,9 @@ public class TickOrderTests
             var zone = s.Create("zone");
             zone.AddComponent<BoxCollider>().size = new Vector3(2, 2, 2);
             zone.AddComponent<Zone>().steps = steps;
-            Ball(s, "staying", Vector3.Zero);
-            leaving = Ball(s, "leaving", Vector3.Zero);
-            arriving = Ball(s, "arriving", new Vector3(50, 0, 0));
+            TestApp.Ball(s, "staying", Vector3.Zero);
+            leaving = TestApp.Ball(s, "leaving", Vector3.Zero);
+            arriving = TestApp.Ball(s, "arriving", new Vector3(50, 0, 0));
         });
         app.AddTicker(new Ticker(steps, () => rec.request));
         app.InputDrivers.Add(new Driver(steps));
