@@ -24,6 +24,10 @@ public sealed unsafe class Renderer : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly InstancedLitShader _shader = new();
     private readonly ShapeBatch _batch = new();
+    private readonly PictureStand _pictures = new();
+    /// <summary>The picture groups the walk is inside: group and the walk's place after its branch.</summary>
+    private (int group, int end)[] _openGroups = new (int, int)[8];
+    private int _openCount;
     private readonly LabelPainter _labels;
     private readonly UiPainter _ui;
     private readonly TickBlend _blend = new();
@@ -72,6 +76,7 @@ public sealed unsafe class Renderer : IDisposable
         if (w > 0 && h > 0)
         {
             SetSun();
+            for (int i = 0; i < _cameras.Count; i++) PreparePictures(i, w, h);
             for (int i = 1; i < _cameras.Count; i++)
                 if (!IsFull(_cameras[i], w, h)) PaintInset(i, exact, w, h);
         }
@@ -107,6 +112,8 @@ public sealed unsafe class Renderer : IDisposable
     private void Collect(Scene scene)
     {
         _batch.Begin();
+        _pictures.Begin();
+        _openCount = 0;
         _labels.Clear();
         _cameras.Clear();
         _cameraWorlds.Clear();
@@ -133,29 +140,42 @@ public sealed unsafe class Renderer : IDisposable
     private struct CaptureVisit : IDrawVisitor
     {
         public Renderer renderer;
-        public readonly void Visit(Component[] drawables, int first, int count, in Matrix4x4 world) => renderer.Capture(drawables, first, count, world);
+        public readonly void Visit(Component[] drawables, int first, int count, in Matrix4x4 world, int node, int branchEnd) => renderer.Capture(drawables, first, count, world);
     }
 
     private struct GatherVisit : IDrawVisitor
     {
         public Renderer renderer;
-        public readonly void Visit(Component[] drawables, int first, int count, in Matrix4x4 world) => renderer.Gather(drawables, first, count, world);
+        public readonly void Visit(Component[] drawables, int first, int count, in Matrix4x4 world, int node, int branchEnd) =>
+            renderer.Gather(drawables, first, count, world, node, branchEnd);
     }
 
     private void Capture(Component[] comps, int first, int count, in Matrix4x4 world)
     {
         for (int i = first; i < first + count; i++)
-            if (comps[i] is MeshRenderer or Camera or WorldLabel) _blend.Capture(comps[i], world);
+            if (comps[i] is MeshRenderer or Camera or WorldLabel or Impostor) _blend.Capture(comps[i], world);
     }
 
-    private void Gather(Component[] comps, int first, int count, in Matrix4x4 world)
+    private void Gather(Component[] comps, int first, int count, in Matrix4x4 world, int node, int branchEnd)
     {
+        while (_openCount > 0 && _openGroups[_openCount - 1].end <= node) _openCount--;
+        // A marked branch opens its group before its own shapes join it; one inside another is part of the outer.
+        if (_openCount == 0)
+            for (int i = first; i < first + count; i++)
+                if (comps[i] is Impostor imp)
+                {
+                    int id = _pictures.Register(imp, _blend.Blend(imp, world, _alpha));
+                    if (_openCount == _openGroups.Length) Array.Resize(ref _openGroups, _openCount * 2);
+                    _openGroups[_openCount++] = (id, branchEnd);
+                    break;
+                }
+        int group = _openCount > 0 ? _openGroups[_openCount - 1].group : -1;
         for (int i = first; i < first + count; i++)
         {
             switch (comps[i])
             {
                 case MeshRenderer r when r.enabled:
-                    _batch.Add(r.shape, r.material.color, _blend.Blend(r, world, _alpha));
+                    _batch.Add(r.shape, r.material.color, _blend.Blend(r, world, _alpha), group);
                     break;
                 case WorldLabel l:
                     _labels.Add(l, _blend.Blend(l, world, _alpha).Translation);
@@ -192,15 +212,30 @@ public sealed unsafe class Renderer : IDisposable
 
     private void SetSun()
     {
-        if (_sun == null)
+        var dir = DefaultSun;
+        var color = Vector3.One;
+        float ambient = 0.45f;
+        if (_sun != null)
         {
-            _shader.SetLight(RaylibSpace.Point(DefaultSun), Vector3.One, 0.45f);
-            return;
+            dir = _sunForward.LengthSquared() > 1e-12f ? Vector3.Normalize(_sunForward) : DefaultSun;
+            color = new Vector3(_sun.color.r, _sun.color.g, _sun.color.b);
+            ambient = Math.Clamp(_sun.ambient, 0f, 1f);
         }
-        var dir = _sunForward.LengthSquared() > 1e-12f ? Vector3.Normalize(_sunForward) : DefaultSun;
-        var c = _sun.color;
-        _shader.SetLight(RaylibSpace.Point(dir), new Vector3(c.r, c.g, c.b), Math.Clamp(_sun.ambient, 0f, 1f));
+        _shader.SetLight(RaylibSpace.Point(dir), color, ambient);
+        _pictures.SetLight(dir, color, ambient);
     }
+
+    /// <summary>Makes the pictures a camera will show, while nothing has been drawn to the screen yet.</summary>
+    private void PreparePictures(int index, int w, int h)
+    {
+        if (_pictures.Count == 0) return;
+        Viewport(_cameras[index], w, h, out _, out _, out _, out float vh);
+        if (vh < 1) return;
+        _pictures.Prepare(_cameraWorlds[index], PerPixel(_cameras[index], vh), _shader, _meshes);
+    }
+
+    /// <summary>Radius over distance of a shape one pixel in radius in a viewport <paramref name="vh"/> pixels high.</summary>
+    private static float PerPixel(Camera cam, float vh) => 2f * MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f) / vh;
 
     private void DrawCamera(Camera cam, in Matrix4x4 camWorld, int w, int h)
     {
@@ -239,8 +274,10 @@ public sealed unsafe class Renderer : IDisposable
         var frustum = Frustum.From(vp);
         var eye = RaylibSpace.Point(camWorld.Translation);
         // Radius over distance at which a shape is that many pixels in radius in this viewport.
-        float perPixel = 2f * MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f) / vh;
+        float perPixel = PerPixel(cam, vh);
         float coarseRatio = CoarsePixels * perPixel, tinyRatio = TinyPixels * perPixel;
+        bool pictures = _pictures.Choose(frustum, camWorld, perPixel);
+        var pictured = _pictures.Pictured;
         var groups = _batch.Groups;
         // Opaque groups come first and need no blending, which the rasterizer pays for per pixel.
         Rlgl.DisableColorBlend();
@@ -251,10 +288,13 @@ public sealed unsafe class Renderer : IDisposable
             if (g.count == 0) continue;
             if (g.translucent && !blending)
             {
+                // Pictures are cut out, not blended: they belong with the opaque shapes.
+                if (pictures) _pictures.Draw(view);
+                pictures = false;
                 Rlgl.EnableColorBlend();
                 blending = true;
             }
-            if (g.Cull(frustum, eye, coarseRatio, tinyRatio) == 0) continue;
+            if (g.Cull(frustum, eye, coarseRatio, tinyRatio, pictured) == 0) continue;
             for (int d = 0; d < PrimitiveMeshes.Details; d++)
             {
                 int n = g.seenCount[d];
@@ -264,6 +304,7 @@ public sealed unsafe class Renderer : IDisposable
             }
         }
 
+        if (pictures) _pictures.Draw(view);
         if (!blending) Rlgl.EnableColorBlend();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -372,6 +413,7 @@ public sealed unsafe class Renderer : IDisposable
     {
         Fonts.Dispose();
         _shader.Dispose();
+        _pictures.Dispose();
         _meshes.Dispose();
         foreach (var pic in _insets) pic.Unload();
     }

@@ -6,7 +6,9 @@ namespace Farmstack.Platform.Rendering;
 /// <summary>What a renderer does with one object's drawing components and its world matrix.</summary>
 public interface IDrawVisitor
 {
-    void Visit(Component[] drawables, int first, int count, in Matrix4x4 world);
+    /// <param name="node">The object's place in the walk; <paramref name="branchEnd"/> is the place after its
+    /// branch (its children and theirs come between).</param>
+    void Visit(Component[] drawables, int first, int count, in Matrix4x4 world, int node, int branchEnd);
 }
 
 /// <summary>The scene's objects that draw something (a shape, a label, a camera, the sun) and their parents,
@@ -39,7 +41,7 @@ public sealed class DrawTree
     /// <summary>Objects kept (those that draw and their parents).</summary>
     public int Count => _count;
 
-    public static bool Draws(Component c) => c is MeshRenderer or WorldLabel or Camera or DirectionalLight;
+    public static bool Draws(Component c) => c is MeshRenderer or WorldLabel or Camera or DirectionalLight or Impostor;
 
     /// <summary>Visits every active object that draws, parents before children, with its world matrix (built
     /// top-down, once per object).</summary>
@@ -62,7 +64,7 @@ public sealed class DrawTree
             var local = Local(t.localScale, t.localRotation, t.localPosition);
             ref var world = ref worlds[i];
             world = node.parent >= 0 ? local * worlds[node.parent] : local;
-            if (node.count > 0) visitor.Visit(drawables, node.first, node.count, world);
+            if (node.count > 0) visitor.Visit(drawables, node.first, node.count, world, i, node.end);
             i++;
         }
     }

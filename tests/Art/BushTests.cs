@@ -42,6 +42,12 @@ public class BushTests
         Assert.True(early > 3 && early < 60, $"after 0.3 s the bush leaned {early:0} degrees");
         Assert.True(Tilt(bush.plant.transform) > 80);
         Assert.True(bush.plant.transform.localPosition.Y < -0.4f);
+        // Down in the ground it is hidden, and it shows again standing when the flag drops.
+        Assert.False(bush.plant.activeSelf);
+        bush.root.GetComponent<Animator>()!.SetBool("padenie", false);
+        app.Run(1);
+        Assert.True(bush.plant.activeSelf);
+        Assert.True(Tilt(bush.plant.transform) < 0.5f);
         // The bush object with its volume stays where it stood.
         Assert.Equal(new Vector3(3, 0, 5), bush.root.transform.localPosition);
     }

@@ -11,7 +11,7 @@ public class DrawTreeTests
     {
         public List<(Component, Matrix4x4)> seen;
 
-        public readonly void Visit(Component[] drawables, int first, int count, in Matrix4x4 world)
+        public readonly void Visit(Component[] drawables, int first, int count, in Matrix4x4 world, int node, int branchEnd)
         {
             for (int i = first; i < first + count; i++) seen.Add((drawables[i], world));
         }

@@ -23,6 +23,11 @@ internal static class BushArt
         if (!small) Shapes.Add(scene, p, "LeafR", Primitive.Sphere, new Vector3(0.23f, 0.25f, 0.1f), new Vector3(0.48f, 0.46f, 0.48f), Palette.BushLight);
         Shapes.Add(scene, p, "Bud", Primitive.Sphere, new Vector3(0.08f, 0.74f, -0.06f), new Vector3(small ? 0.22f : 0.17f), Palette.FlowerYellow);
         if (!small) Shapes.Add(scene, p, "Bud2", Primitive.Sphere, new Vector3(-0.2f, 0.6f, -0.2f), new Vector3(0.15f), Palette.FlowerYellow);
+        // Far away a bush is drawn as a picture of these shapes; the sphere holds them all.
+        var picture = plant.AddComponent<Impostor>();
+        picture.key = small ? "bush small" : "bush";
+        picture.center = new Vector3(0, 0.38f, 0);
+        picture.radius = 0.54f;
 
         var burst = Burst(scene, root.transform);
         var ground = Ground(scene, root.transform);

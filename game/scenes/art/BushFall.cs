@@ -58,10 +58,13 @@ public sealed class BushFall : Behaviour
         plant.localRotation = Quaternion.CreateFromAxisAngle(_axis, tip * Platform.Maths.MathUtil.Deg2Rad) * _baseRot;
         plant.localPosition = _basePos - new Vector3(0, sinkDepth * sink, 0);
         plant.localScale = _baseScale * (1 - 0.35f * sink);
+        // Lying in the ground it is out of sight; hidden, it costs the renderer nothing until it stands again.
+        if (_t >= duration) plant.gameObject.SetActive(false);
     }
 
     private void Stand()
     {
+        plant.gameObject.SetActive(true);
         _falling = false;
         _resting = true;
         _t = 0;
