@@ -21,8 +21,6 @@ public sealed unsafe class PictureStand : IDisposable
     /// <summary>Making a picture switches render targets; a frame makes at most this many and draws the rest as shapes.</summary>
     private const int BakesPerFrame = 2;
     private const int MaxPictures = 64;
-    /// <summary>Camera directions closer than about a degree share a picture.</summary>
-    private const float DirectionSteps = 64f;
 
     private const string VertexSource = """
         #version 330
@@ -55,16 +53,6 @@ public sealed unsafe class PictureStand : IDisposable
         }
         """;
 
-    private struct Group
-    {
-        public Impostor impostor;
-        /// <summary>Centre (raylib space) and radius in the world.</summary>
-        public Vector4 sphere;
-        /// <summary>The branch's turn about the world's up axis, as the rows of its world matrix give it.</summary>
-        public Vector3 xAxis, zAxis;
-        public bool eligible;
-    }
-
     private sealed class Picture
     {
         public RenderTexture2D target;
@@ -79,17 +67,18 @@ public sealed unsafe class PictureStand : IDisposable
     private readonly Dictionary<(string, long), Picture> _pictures = new();
     private readonly List<Picture> _used = new();
     private readonly List<(Primitive shape, Color color, Matrix4x4 local)> _shapes = new();
-    private Group[] _groups = new Group[64];
+    private readonly PictureGroups _groups;
     private bool[] _pictured = new bool[64];
-    private int _count;
+    private Scene? _scene;
     private int _bakesLeft;
     private (Vector3, Vector3, float) _light;
     private string? _lastKey;
     private long _lastCode;
     private Picture? _lastPicture;
 
-    public PictureStand()
+    public PictureStand(PictureGroups groups)
     {
+        _groups = groups;
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The picture shader did not compile on this OpenGL driver");
@@ -102,45 +91,16 @@ public sealed unsafe class PictureStand : IDisposable
         _quad = b.Upload();
     }
 
-    /// <summary>Groups registered this frame.</summary>
-    public int Count => _count;
-
     /// <summary>Per group, whether the camera being drawn shows it as a picture (valid after <see cref="Choose"/>).</summary>
-    public ReadOnlySpan<bool> Pictured => _pictured.AsSpan(0, _count);
+    public ReadOnlySpan<bool> Pictured => _pictured.AsSpan(0, _groups.Count);
 
-    public void Begin()
+    /// <summary>Starts a frame of <paramref name="scene"/>; another scene's pictures are let go (its branches may
+    /// share a key and look otherwise).</summary>
+    public void Begin(Scene scene)
     {
-        _count = 0;
+        if (!ReferenceEquals(scene, _scene)) Clear();
+        _scene = scene;
         _bakesLeft = BakesPerFrame;
-    }
-
-    /// <summary>Adds a marked branch with its world matrix (ours, row-vector form); returns its group.</summary>
-    public int Register(Impostor impostor, in Matrix4x4 world)
-    {
-        if (_count == _groups.Length)
-        {
-            Array.Resize(ref _groups, _count * 2);
-            Array.Resize(ref _pictured, _count * 2);
-        }
-        float s = MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23);
-        var x = new Vector3(world.M11, world.M12, world.M13);
-        var z = new Vector3(world.M31, world.M32, world.M33);
-        float tol = 1e-3f * s;
-        // Upright and evenly scaled: the picture holds for any turn about the up axis, not for a bush tipping over.
-        bool eligible = impostor.key.Length > 0 && s > 1e-6f && impostor.radius > 0f &&
-                        MathF.Abs(world.M21) <= tol && MathF.Abs(world.M23) <= tol && MathF.Abs(x.Y) <= tol && MathF.Abs(z.Y) <= tol &&
-                        MathF.Abs(x.Length() - s) <= tol && MathF.Abs(z.Length() - s) <= tol && MathF.Abs(Vector3.Dot(x, z)) <= tol * s;
-        var c = Vector3.Transform(impostor.center, world);
-        _groups[_count] = new Group
-        {
-            impostor = impostor,
-            sphere = new Vector4(RaylibSpace.Point(c), impostor.radius * s),
-            xAxis = eligible ? x / s : Vector3.UnitX,
-            zAxis = eligible ? z / s : Vector3.UnitZ,
-            eligible = eligible,
-        };
-        _pictured[_count] = false;
-        return _count++;
     }
 
     /// <summary>The sun the pictures are lit by (the direction it shines, ours); a change makes them all again.</summary>
@@ -156,17 +116,17 @@ public sealed unsafe class PictureStand : IDisposable
     /// switches render targets). <paramref name="camWorld"/> is the camera's world matrix (ours).</summary>
     public void Prepare(in Matrix4x4 camWorld, float perPixel, InstancedLitShader lit, PrimitiveMeshes meshes)
     {
-        if (_count == 0) return;
+        if (_groups.Count == 0) return;
         GetAxes(camWorld, out var forward, out var up);
-        var eye = RaylibSpace.Point(camWorld.Translation);
+        var eye = camWorld.Translation;
         float ratio = Pixels * perPixel;
-        for (int i = 0; i < _count && _bakesLeft > 0; i++)
+        for (int i = 0; i < _groups.Count && _bakesLeft > 0; i++)
         {
-            ref var g = ref _groups[i];
-            if (!g.eligible || !Small(g.sphere, eye, ratio)) continue;
-            long code = Code(g, forward, up, out var localForward, out var localUp);
+            ref readonly var g = ref _groups[i];
+            if (!g.upright || !PictureGroups.Small(g, eye, ratio)) continue;
+            long code = PictureGroups.DirectionCode(g, forward, up);
             if (Find(g.impostor.key, code) != null) continue;
-            Bake(g, code, localForward, localUp, lit, meshes);
+            Bake(g, code, PictureGroups.ToLocal(g, forward), PictureGroups.ToLocal(g, up), lit, meshes);
             _bakesLeft--;
         }
     }
@@ -177,27 +137,30 @@ public sealed unsafe class PictureStand : IDisposable
     {
         for (int i = 0; i < _used.Count; i++) _used[i].count = 0;
         _used.Clear();
-        if (_count == 0) return false;
+        int n = _groups.Count;
+        if (_pictured.Length < n) _pictured = new bool[Math.Max(n, _pictured.Length * 2)];
+        if (n == 0) return false;
         GetAxes(camWorld, out var forward, out var up);
-        var eye = RaylibSpace.Point(camWorld.Translation);
+        var eye = camWorld.Translation;
         float ratio = Pixels * perPixel;
         bool any = false;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < n; i++)
         {
-            ref var g = ref _groups[i];
+            ref readonly var g = ref _groups[i];
             _pictured[i] = false;
-            if (!g.eligible || !Small(g.sphere, eye, ratio)) continue;
+            if (!g.upright || !PictureGroups.Small(g, eye, ratio)) continue;
+            var sphere = new Vector4(RaylibSpace.Point(g.center), g.radius);
             // Out of view, it is neither picture nor shapes: its shapes are culled anyway.
-            if (!frustum.Sees(g.sphere)) continue;
-            var pic = Find(g.impostor.key, Code(g, forward, up, out _, out _));
+            if (!frustum.Sees(sphere)) continue;
+            var pic = Find(g.impostor.key, PictureGroups.DirectionCode(g, forward, up));
             if (pic == null) continue;
             if (pic.count == 0) _used.Add(pic);
             if (pic.count == pic.instances.Length) Array.Resize(ref pic.instances, pic.count * 2);
             var m = default(Matrix4x4);
-            m.M11 = g.sphere.W;
-            m.M14 = g.sphere.X;
-            m.M24 = g.sphere.Y;
-            m.M34 = g.sphere.Z;
+            m.M11 = sphere.W;
+            m.M14 = sphere.X;
+            m.M24 = sphere.Y;
+            m.M34 = sphere.Z;
             m.M44 = 1f;
             pic.instances[pic.count++] = m;
             _pictured[i] = true;
@@ -223,9 +186,6 @@ public sealed unsafe class PictureStand : IDisposable
         }
     }
 
-    private static bool Small(Vector4 sphere, Vector3 eye, float ratio) =>
-        sphere.W * sphere.W < ratio * ratio * Vector3.DistanceSquared(new Vector3(sphere.X, sphere.Y, sphere.Z), eye);
-
     private static void GetAxes(in Matrix4x4 camWorld, out Vector3 forward, out Vector3 up)
     {
         forward = new Vector3(camWorld.M31, camWorld.M32, camWorld.M33);
@@ -233,25 +193,6 @@ public sealed unsafe class PictureStand : IDisposable
         forward = forward.LengthSquared() > 1e-12f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         up = up.LengthSquared() > 1e-12f ? Vector3.Normalize(up) : Vector3.UnitY;
     }
-
-    /// <summary>The camera's direction in the branch's own frame, rounded: the picture that fits it.</summary>
-    private static long Code(in Group g, Vector3 forward, Vector3 up, out Vector3 localForward, out Vector3 localUp)
-    {
-        localForward = ToLocal(g, forward);
-        localUp = ToLocal(g, up);
-        long code = 0;
-        code = code * 256 + Step(localForward.X);
-        code = code * 256 + Step(localForward.Y);
-        code = code * 256 + Step(localForward.Z);
-        code = code * 256 + Step(localUp.X);
-        code = code * 256 + Step(localUp.Y);
-        code = code * 256 + Step(localUp.Z);
-        return code;
-    }
-
-    private static Vector3 ToLocal(in Group g, Vector3 v) => new(Vector3.Dot(v, g.xAxis), v.Y, Vector3.Dot(v, g.zAxis));
-
-    private static long Step(float v) => (long)MathF.Round(Math.Clamp(v, -1f, 1f) * DirectionSteps) + 128;
 
     private Picture? Find(string key, long code)
     {
@@ -264,7 +205,7 @@ public sealed unsafe class PictureStand : IDisposable
     }
 
     /// <summary>Paints the branch's shapes, seen along the camera's direction in the branch's frame, into a picture.</summary>
-    private void Bake(in Group g, long code, Vector3 forward, Vector3 up, InstancedLitShader lit, PrimitiveMeshes meshes)
+    private void Bake(in PictureGroups.Group g, long code, Vector3 forward, Vector3 up, InstancedLitShader lit, PrimitiveMeshes meshes)
     {
         var impostor = g.impostor;
         if (_pictures.Count >= MaxPictures) Clear();
@@ -295,7 +236,7 @@ public sealed unsafe class PictureStand : IDisposable
         Rlgl.DisableColorBlend();
         // The sun as the branch's frame sees it; the frame's own sun is put back afterwards.
         var (dir, color, ambient) = _light;
-        lit.SetLight(RaylibSpace.Point(ToLocal(g, dir)), color, ambient);
+        lit.SetLight(RaylibSpace.Point(PictureGroups.ToLocal(g, dir)), color, ambient);
         for (int i = 0; i < _shapes.Count; i++)
         {
             var (shape, col, local) = _shapes[i];

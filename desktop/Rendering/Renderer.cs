@@ -24,10 +24,8 @@ public sealed unsafe class Renderer : IDisposable
     private readonly PrimitiveMeshes _meshes = new();
     private readonly InstancedLitShader _shader = new();
     private readonly ShapeBatch _batch = new();
-    private readonly PictureStand _pictures = new();
-    /// <summary>The picture groups the walk is inside: group and the walk's place after its branch.</summary>
-    private (int group, int end)[] _openGroups = new (int, int)[8];
-    private int _openCount;
+    private readonly PictureGroups _groups = new();
+    private readonly PictureStand _pictures;
     private readonly LabelPainter _labels;
     private readonly UiPainter _ui;
     private readonly TickBlend _blend = new();
@@ -46,6 +44,7 @@ public sealed unsafe class Renderer : IDisposable
     public Renderer()
     {
         Fonts = new FontSet();
+        _pictures = new PictureStand(_groups);
         _labels = new LabelPainter(Fonts);
         _ui = new UiPainter(Fonts);
     }
@@ -112,8 +111,8 @@ public sealed unsafe class Renderer : IDisposable
     private void Collect(Scene scene)
     {
         _batch.Begin();
-        _pictures.Begin();
-        _openCount = 0;
+        _groups.Begin();
+        _pictures.Begin(scene);
         _labels.Clear();
         _cameras.Clear();
         _cameraWorlds.Clear();
@@ -158,18 +157,15 @@ public sealed unsafe class Renderer : IDisposable
 
     private void Gather(Component[] comps, int first, int count, in Matrix4x4 world, int node, int branchEnd)
     {
-        while (_openCount > 0 && _openGroups[_openCount - 1].end <= node) _openCount--;
-        // A marked branch opens its group before its own shapes join it; one inside another is part of the outer.
-        if (_openCount == 0)
+        // A marked branch opens its group before its own shapes join it.
+        int group = _groups.Current(node);
+        if (group < 0)
             for (int i = first; i < first + count; i++)
                 if (comps[i] is Impostor imp)
                 {
-                    int id = _pictures.Register(imp, _blend.Blend(imp, world, _alpha));
-                    if (_openCount == _openGroups.Length) Array.Resize(ref _openGroups, _openCount * 2);
-                    _openGroups[_openCount++] = (id, branchEnd);
+                    group = _groups.Open(imp, _blend.Blend(imp, world, _alpha), branchEnd);
                     break;
                 }
-        int group = _openCount > 0 ? _openGroups[_openCount - 1].group : -1;
         for (int i = first; i < first + count; i++)
         {
             switch (comps[i])
@@ -228,7 +224,7 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Makes the pictures a camera will show, while nothing has been drawn to the screen yet.</summary>
     private void PreparePictures(int index, int w, int h)
     {
-        if (_pictures.Count == 0) return;
+        if (_groups.Count == 0) return;
         Viewport(_cameras[index], w, h, out _, out _, out _, out float vh);
         if (vh < 1) return;
         _pictures.Prepare(_cameraWorlds[index], PerPixel(_cameras[index], vh), _shader, _meshes);
