@@ -58,15 +58,23 @@ public sealed unsafe class InstancedLitShader : IDisposable
 
     public InstancedLitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The 3D shader did not compile on this OpenGL driver");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader = LoadInstanced(VertexSource, FragmentSource, "3D");
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
+    }
+
+    /// <summary>Compiles a shader whose instances come in the "instanceTransform" attribute, as raylib's instanced
+    /// draw feeds them; a driver that cannot compile it is an error here, not a blank picture later.</summary>
+    internal static Shader LoadInstanced(string vertexSource, string fragmentSource, string what)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The {what} shader did not compile on this OpenGL driver");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
     }
 
     /// <summary>Sunlight for the frame, in raylib space: the direction the light travels.</summary>

@@ -79,10 +79,7 @@ public sealed unsafe class PictureStand : IDisposable
     public PictureStand(PictureGroups groups)
     {
         _groups = groups;
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The picture shader did not compile on this OpenGL driver");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        _shader = InstancedLitShader.LoadInstanced(VertexSource, FragmentSource, "picture");
         _rightLoc = Raylib.GetShaderLocation(_shader, "right");
         _upLoc = Raylib.GetShaderLocation(_shader, "up");
         var b = new MeshBuilder();
@@ -120,11 +117,12 @@ public sealed unsafe class PictureStand : IDisposable
         GetAxes(camWorld, out var forward, out var up);
         var eye = camWorld.Translation;
         float ratio = Pixels * perPixel;
+        var codes = new LastCode();
         for (int i = 0; i < _groups.Count && _bakesLeft > 0; i++)
         {
             ref readonly var g = ref _groups[i];
             if (!g.upright || !PictureGroups.Small(g, eye, ratio)) continue;
-            long code = PictureGroups.DirectionCode(g, forward, up);
+            long code = codes.Of(g, forward, up);
             if (Find(g.impostor.key, code) != null) continue;
             Bake(g, code, PictureGroups.ToLocal(g, forward), PictureGroups.ToLocal(g, up), lit, meshes);
             _bakesLeft--;
@@ -143,6 +141,7 @@ public sealed unsafe class PictureStand : IDisposable
         GetAxes(camWorld, out var forward, out var up);
         var eye = camWorld.Translation;
         float ratio = Pixels * perPixel;
+        var codes = new LastCode();
         bool any = false;
         for (int i = 0; i < n; i++)
         {
@@ -152,7 +151,7 @@ public sealed unsafe class PictureStand : IDisposable
             var sphere = new Vector4(RaylibSpace.Point(g.center), g.radius);
             // Out of view, it is neither picture nor shapes: its shapes are culled anyway.
             if (!frustum.Sees(sphere)) continue;
-            var pic = Find(g.impostor.key, PictureGroups.DirectionCode(g, forward, up));
+            var pic = Find(g.impostor.key, codes.Of(g, forward, up));
             if (pic == null) continue;
             if (pic.count == 0) _used.Add(pic);
             if (pic.count == pic.instances.Length) Array.Resize(ref pic.instances, pic.count * 2);
@@ -183,6 +182,23 @@ public sealed unsafe class PictureStand : IDisposable
         {
             var pic = _used[i];
             fixed (Matrix4x4* m = pic.instances) Raylib.DrawMeshInstanced(_quad, pic.material, m, pic.count);
+        }
+    }
+
+    /// <summary>Most groups stand turned alike (a field's bushes): the camera's code is worked out once for them.</summary>
+    private struct LastCode
+    {
+        private Vector3 _x, _z;
+        private long _code;
+        private bool _known;
+
+        public long Of(in PictureGroups.Group g, Vector3 forward, Vector3 up)
+        {
+            if (_known && g.xAxis == _x && g.zAxis == _z) return _code;
+            _x = g.xAxis;
+            _z = g.zAxis;
+            _known = true;
+            return _code = PictureGroups.DirectionCode(g, forward, up);
         }
     }
 
