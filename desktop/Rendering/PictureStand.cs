@@ -71,6 +71,7 @@ public sealed unsafe class PictureStand : IDisposable
     private bool[] _pictured = new bool[64];
     private Scene? _scene;
     private int _bakesLeft;
+    private bool _unavailable;
     private (Vector3, Vector3, float) _light;
     private string? _lastKey;
     private long _lastCode;
@@ -113,12 +114,12 @@ public sealed unsafe class PictureStand : IDisposable
     /// switches render targets). <paramref name="camWorld"/> is the camera's world matrix (ours).</summary>
     public void Prepare(in Matrix4x4 camWorld, float perPixel, InstancedLitShader lit, PrimitiveMeshes meshes)
     {
-        if (_groups.Count == 0) return;
+        if (_groups.Count == 0 || _unavailable) return;
         GetAxes(camWorld, out var forward, out var up);
         var eye = camWorld.Translation;
         float ratio = Pixels * perPixel;
         var codes = new LastCode();
-        for (int i = 0; i < _groups.Count && _bakesLeft > 0; i++)
+        for (int i = 0; i < _groups.Count && _bakesLeft > 0 && !_unavailable; i++)
         {
             ref readonly var g = ref _groups[i];
             if (!g.upright || !PictureGroups.Small(g, eye, ratio)) continue;
@@ -228,6 +229,13 @@ public sealed unsafe class PictureStand : IDisposable
         _shapes.Clear();
         Collect(impostor.transform, Matrix4x4.Identity, true);
         var pic = new Picture { target = Raylib.LoadRenderTexture(Size, Size) };
+        if (!Raylib.IsRenderTextureValid(pic.target))
+        {
+            // A driver without render targets: the branches stay shapes, and no frame tries again.
+            if (pic.target.Id != 0) Raylib.UnloadRenderTexture(pic.target);
+            _unavailable = true;
+            return;
+        }
         Raylib.SetTextureFilter(pic.target.Texture, TextureFilter.Bilinear);
         pic.material = Raylib.LoadMaterialDefault();
         pic.material.Shader = _shader;
