@@ -27,8 +27,7 @@ public sealed class InsetClear : Behaviour
     protected override void LateUpdate()
     {
         if (!inset.enabled) return;
-        var size = app.ScreenSize;
-        float aspect = size.Y > 0 ? size.X / size.Y : 16f / 9f;
+        float aspect = ScreenPoint.Aspect(app.ScreenSize);
         var feet = player.position;
         bool covered = Under(feet, aspect) || Under(feet + new Vector3(0, 1.6f, 0), aspect);
         if (guide != null && guide.target.kind != GuideKind.None) covered |= Under(guide.target.at, aspect);
@@ -38,23 +37,7 @@ public sealed class InsetClear : Behaviour
     }
 
     private bool Under(Vector3 world, float aspect) =>
-        ViewPoint(main.transform, main.fieldOfView, aspect, world, out var at) &&
+        ScreenPoint.Of(main.transform, main.fieldOfView, aspect, world, out var at) &&
         at.X >= inset.viewportX - Margin && at.X <= inset.viewportX + inset.viewportWidth + Margin &&
         at.Y >= inset.viewportY - Margin && at.Y <= inset.viewportY + inset.viewportHeight + Margin;
-
-    /// <summary>Where a world point shows in a camera's full-screen view, as fractions of the screen from the
-    /// bottom left; false behind the camera. The field of view is vertical.</summary>
-    public static bool ViewPoint(Transform camera, float fieldOfView, float aspect, Vector3 world, out Vector2 at)
-    {
-        var rot = camera.rotation;
-        var d = world - camera.position;
-        float x = Vector3.Dot(d, Vector3.Transform(Vector3.UnitX, rot));
-        float y = Vector3.Dot(d, Vector3.Transform(Vector3.UnitY, rot));
-        float z = Vector3.Dot(d, Vector3.Transform(Vector3.UnitZ, rot));
-        at = default;
-        if (z <= 0.01f) return false;
-        float t = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
-        at = new Vector2(0.5f + 0.5f * x / (z * t * aspect), 0.5f + 0.5f * y / (z * t));
-        return true;
-    }
 }

@@ -24,8 +24,7 @@ public sealed class LabelsClear : Behaviour
 
     protected override void LateUpdate()
     {
-        var size = app.ScreenSize;
-        float aspect = size.Y > 0 ? size.X / size.Y : 16f / 9f;
+        float aspect = ScreenPoint.Aspect(app.ScreenSize);
         float step = app.Time.deltaTime / FadeSeconds;
         var cam = main.transform;
         var forward = Vector3.Transform(Vector3.UnitZ, cam.rotation);
@@ -46,10 +45,10 @@ public sealed class LabelsClear : Behaviour
 
     private bool Covers(Transform cam, float aspect, Vector3 label, Vector3 feet)
     {
-        if (!InsetClear.ViewPoint(cam, main.fieldOfView, aspect, label, out var l)) return false;
+        if (!ScreenPoint.Of(cam, main.fieldOfView, aspect, label, out var l)) return false;
         foreach (float h in BodyHeights)
         {
-            if (!InsetClear.ViewPoint(cam, main.fieldOfView, aspect, feet + new Vector3(0, h, 0), out var p)) continue;
+            if (!ScreenPoint.Of(cam, main.fieldOfView, aspect, feet + new Vector3(0, h, 0), out var p)) continue;
             if (MathF.Abs(p.X - l.X) * aspect <= HalfWidth && MathF.Abs(p.Y - l.Y) <= HalfHeight) return true;
         }
         return false;

@@ -14,14 +14,14 @@ public class InsetClearTests
         run.app.Run(30);
         var cam = run.app.Scene.Find("Main Camera")!;
         float fov = cam.GetComponent<Camera>()!.fieldOfView;
-        Assert.True(InsetClear.ViewPoint(cam.transform, fov, 16f / 9f, run.cm.transform.position, out var player));
+        Assert.True(ScreenPoint.Of(cam.transform, fov, 16f / 9f, run.cm.transform.position, out var player));
         Assert.InRange(player.X, 0.4f, 0.6f);
         Assert.InRange(player.Y, 0.2f, 0.6f);
         var right = run.cm.transform.position + new Vector3(5f, 0, 0);
-        Assert.True(InsetClear.ViewPoint(cam.transform, fov, 16f / 9f, right, out var at));
+        Assert.True(ScreenPoint.Of(cam.transform, fov, 16f / 9f, right, out var at));
         Assert.True(at.X > 0.6f, $"a point 5 units right of the player shows at {at}");
         // Behind the camera nothing shows.
-        Assert.False(InsetClear.ViewPoint(cam.transform, fov, 16f / 9f, cam.transform.position - cam.transform.forward * 5, out _));
+        Assert.False(ScreenPoint.Of(cam.transform, fov, 16f / 9f, cam.transform.position - cam.transform.forward * 5, out _));
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class InsetClearTests
             for (float dz = -8; dz < 4 && spot == null; dz += 0.25f)
             {
                 var p = new Vector3(dx, 0, dz);
-                if (InsetClear.ViewPoint(cam, 50f, 16f / 9f, p, out var at) && MathF.Abs(at.X - 0.86f) < 0.03f && MathF.Abs(at.Y - 0.25f) < 0.03f)
+                if (ScreenPoint.Of(cam, 50f, 16f / 9f, p, out var at) && MathF.Abs(at.X - 0.86f) < 0.03f && MathF.Abs(at.Y - 0.25f) < 0.03f)
                     spot = p;
             }
         Assert.NotNull(spot);
