@@ -101,6 +101,12 @@ public sealed class WindowHost : GameHost
 
         while (!limit.Done)
         {
+            // A frame whose swap was put off polls here, where EndDrawing would have after its swap.
+            if (_pollOwed)
+            {
+                _pollOwed = false;
+                Raylib.PollInputEvents();
+            }
             if (Raylib.WindowShouldClose() || _quit)
             {
                 limit.StoppedByPlayer(app);
@@ -134,15 +140,27 @@ public sealed class WindowHost : GameHost
             bool capture = limit.Done && options.Screenshot != null;
             // A capture shows the state as it is; otherwise the blend towards the tick real time is heading for.
             float alpha = options.Fast || options.FramePerTick || capture ? 1f : clock.Blend;
-            if (!DrawFrame(app, renderer, capture, alpha, work)) captureFailed = true;
+            renderer.Collect(app, alpha);
+            // The last frame's swap waited until now: its pixels were being filled while this frame ticked.
+            SwapIfOwed();
+            if (!DrawFrame(app, renderer, capture, work, Overlaps)) captureFailed = true;
             captured |= capture;
             // Standing still in the background: a few frames a second are enough to notice the way back.
-            if (app.isSuspended) Raylib.WaitTime(0.08);
+            if (app.isSuspended)
+            {
+                SwapIfOwed();
+                Raylib.WaitTime(0.08);
+            }
             WatchFirstSteps(app);
         }
+        SwapIfOwed();
         SaveSettings(app, atExit: true);
         // Closed by the player: the last frame is still the one to keep.
-        if (options.Screenshot != null && !captured && !DrawFrame(app, renderer, true, 1f)) captureFailed = true;
+        if (options.Screenshot != null && !captured)
+        {
+            renderer.Collect(app);
+            if (!DrawFrame(app, renderer, true)) captureFailed = true;
+        }
 
         limit.Report(Console.Out, Console.Error);
         if (_stats != null) Console.WriteLine(_stats.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DrawEmptyFrames()));
@@ -308,12 +326,36 @@ public sealed class WindowHost : GameHost
         if (_background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) app.SetPaused(_background.inBackground);
     }
 
-    /// <summary>Draws one frame; with <paramref name="capture"/> also saves it as the screenshot. False when that failed.</summary>
-    private bool DrawFrame(Application app, Renderer renderer, bool capture, float alpha, double workFrom = -1)
+    /// <summary>With neither vsync nor a frame cap to wait for, the frame rate is what the work costs: a frame's
+    /// swap then waits while the next frame ticks and gathers its shapes (no GL there), so that work runs beside
+    /// the rasterizer filling the frame's pixels instead of after it. Input is then read before the swap instead of
+    /// after it, a frame's wait earlier. A paced frame swaps and reads input at its end as usual, so the input its
+    /// tick sees is as fresh as can be.</summary>
+    private bool Overlaps => options.Unpaced || (!_settings.vsync && _settings.frameCap == 0);
+
+    private bool _swapOwed, _pollOwed, _shownOnce;
+    private double _swapWork;
+
+    private void SwapIfOwed()
+    {
+        if (!_swapOwed) return;
+        _swapOwed = false;
+        bool timed = _stats != null && ThreadTime.Available;
+        double from = timed ? ThreadTime.Seconds() : 0;
+        Raylib.SwapScreenBuffer();
+        // What the swap costs this thread belongs to the frame it shows, which counted its work up to the swap.
+        if (timed) _swapWork += ThreadTime.Seconds() - from;
+        _stats?.Shown(Now(), FrameStats.SecondsSinceProcessStart);
+    }
+
+    /// <summary>Draws one frame from what the renderer gathered; with <paramref name="capture"/> also saves it as the
+    /// screenshot. False when that failed. With <paramref name="owe"/> the frame is handed to the rasterizer but not
+    /// swapped: <see cref="SwapOwed"/> swaps it, and input is polled at the next frame's start.</summary>
+    private bool DrawFrame(Application app, Renderer renderer, bool capture, double workFrom = -1, bool owe = false)
     {
         bool ok = true;
         Raylib.BeginDrawing();
-        renderer.Draw(app, alpha, capture);
+        renderer.Draw(app, capture);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, app.Ui.scale, _settings, _input.bindings, app.Audio.soundOn, _input.gamepadInUse);
         // An ad on screen holds the game; the hint and the controls would sit on top of it.
@@ -325,8 +367,18 @@ public sealed class WindowHost : GameHost
         if (!_menu.IsOpen && app.isHeld && _input.gamepadInUse) AdClose.DrawPrompt(app, renderer.Fonts, h, app.Ui.scale);
         if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, app.Ui.scale);
         if (capture) ok = SaveScreenshot(options.Screenshot!);
-        if (_stats != null && workFrom >= 0 && ThreadTime.Available) _stats.Worked(ThreadTime.Seconds() - workFrom);
+        if (_stats != null && workFrom >= 0 && ThreadTime.Available) _stats.Worked(ThreadTime.Seconds() - workFrom - _swapWork);
+        _swapWork = 0;
+        // The first frame of a run is shown at once: a window that opens should have something in it.
+        if (owe && _shownOnce)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+            _swapOwed = _pollOwed = true;
+            return ok;
+        }
         Raylib.EndDrawing();
+        _shownOnce = true;
         _stats?.Shown(Now(), FrameStats.SecondsSinceProcessStart);
         return ok;
     }

@@ -36,6 +36,7 @@ public sealed unsafe class Renderer : IDisposable
     private long _frame;
     private bool _capturing;
     private float _alpha = 1f;
+    private bool _collected;
     private DirectionalLight? _sun;
     private Vector3 _sunForward;
 
@@ -61,14 +62,24 @@ public sealed unsafe class Renderer : IDisposable
         _capturing = false;
     }
 
-    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing. <paramref name="alpha"/> is how far real
-    /// time has got into the next tick (1 draws the current state as it is).</summary>
-    /// <paramref name="exact"/> redraws every inset now (a screenshot must show this very frame).</summary>
-    public void Draw(Application app, float alpha = 1f, bool exact = false)
+    /// <summary>Gathers what the next <see cref="Draw"/> shows from the scene as it is now. It draws nothing, so it
+    /// may run while the previous frame still waits for its swap. <paramref name="alpha"/> is how far real time
+    /// has got into the next tick (1 shows the current state as it is).</summary>
+    public void Collect(Application app, float alpha = 1f)
     {
-        _frame++;
         _alpha = Math.Clamp(alpha, 0f, 1f);
         Collect(app.Scene);
+        _collected = true;
+    }
+
+    /// <summary>Draws the frame <see cref="Collect(Application, float)"/> gathered (the scene must not change between
+    /// the two; without a gathering it gathers the state as it is); call between BeginDrawing and the swap.
+    /// <paramref name="exact"/> redraws every inset now (a screenshot must show this very frame).</summary>
+    public void Draw(Application app, bool exact = false)
+    {
+        if (!_collected) Collect(app);
+        _collected = false;
+        _frame++;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // Insets are painted into their textures before the screen is touched: switching targets halfway would
         // make the rasterizer finish the screen's work so far and read it back afterwards.
