@@ -350,7 +350,7 @@ public sealed class WindowHost : GameHost
 
     /// <summary>Draws one frame from what the renderer gathered; with <paramref name="capture"/> also saves it as the
     /// screenshot. False when that failed. With <paramref name="owe"/> the frame is handed to the rasterizer but not
-    /// swapped: <see cref="SwapOwed"/> swaps it, and input is polled at the next frame's start.</summary>
+    /// swapped: <see cref="SwapIfOwed"/> swaps it, and input is polled at the next frame's start.</summary>
     private bool DrawFrame(Application app, Renderer renderer, bool capture, double workFrom = -1, bool owe = false)
     {
         bool ok = true;

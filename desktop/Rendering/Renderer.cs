@@ -36,7 +36,6 @@ public sealed unsafe class Renderer : IDisposable
     private long _frame;
     private bool _capturing;
     private float _alpha = 1f;
-    private bool _collected;
     private DirectionalLight? _sun;
     private Vector3 _sunForward;
 
@@ -69,16 +68,13 @@ public sealed unsafe class Renderer : IDisposable
     {
         _alpha = Math.Clamp(alpha, 0f, 1f);
         Collect(app.Scene);
-        _collected = true;
     }
 
-    /// <summary>Draws the frame <see cref="Collect(Application, float)"/> gathered (the scene must not change between
-    /// the two; without a gathering it gathers the state as it is); call between BeginDrawing and the swap.
-    /// <paramref name="exact"/> redraws every inset now (a screenshot must show this very frame).</summary>
+    /// <summary>Draws the frame the last <see cref="Collect(Application, float)"/> gathered (the scene must not
+    /// change between the two); call between BeginDrawing and the swap. <paramref name="exact"/> redraws every
+    /// inset now (a screenshot must show this very frame).</summary>
     public void Draw(Application app, bool exact = false)
     {
-        if (!_collected) Collect(app);
-        _collected = false;
         _frame++;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // Insets are painted into their textures before the screen is touched: switching targets halfway would

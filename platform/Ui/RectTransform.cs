@@ -47,53 +47,55 @@ public sealed class RectTransform : Component
         return new Rect(0, 0, s.X, s.Y);
     }
 
-    private bool IsCanvas => GetComponent<Canvas>() != null;
+    /// <summary>Where the pivot stands in the parent's rectangle before <see cref="anchoredPosition"/> moves it.</summary>
+    private Vector2 AnchorIn(in Rect pr) => Vector2.Lerp(pr.min + anchorMin * pr.size, pr.min + anchorMax * pr.size, pivot);
 
-    private Vector2 SizeIn(in Rect pr) => (anchorMax - anchorMin) * pr.size + sizeDelta;
-
-    private Vector2 PositionIn(in Rect pr)
+    /// <summary>The size and the pivot's point in canvas units. The parent's rectangle is worked out once for both:
+    /// asking for it for each made the cost double with every level of nesting.</summary>
+    private void Layout(out Vector2 unitSize, out Vector2 unitPosition)
     {
-        var aMin = pr.min + anchorMin * pr.size;
-        var aMax = pr.min + anchorMax * pr.size;
-        return Vector2.Lerp(aMin, aMax, pivot) + anchoredPosition;
+        if (GetComponent<Canvas>() != null)
+        {
+            unitSize = app.ScreenSize / Scale;
+            unitPosition = unitSize * pivot;
+            return;
+        }
+        var pr = ParentUnitRect();
+        unitSize = (anchorMax - anchorMin) * pr.size + sizeDelta;
+        unitPosition = AnchorIn(pr) + anchoredPosition;
     }
 
     /// <summary>The size in canvas units (pixels at a UI scale of 1).</summary>
-    public Vector2 size => IsCanvas ? app.ScreenSize / Scale : SizeIn(ParentUnitRect());
+    public Vector2 size
+    {
+        get
+        {
+            Layout(out var s, out _);
+            return s;
+        }
+    }
 
-    private Vector2 unitPosition => IsCanvas ? app.ScreenSize / Scale * pivot : PositionIn(ParentUnitRect());
+    private Vector2 unitPosition
+    {
+        get
+        {
+            Layout(out _, out var p);
+            return p;
+        }
+    }
 
     /// <summary>The pivot's point on screen, in pixels.</summary>
     public Vector2 screenPosition
     {
         get => unitPosition * Scale;
-        set
-        {
-            var pr = ParentUnitRect();
-            var aMin = pr.min + anchorMin * pr.size;
-            var aMax = pr.min + anchorMax * pr.size;
-            anchoredPosition = value / Scale - Vector2.Lerp(aMin, aMax, pivot);
-        }
+        set => anchoredPosition = value / Scale - AnchorIn(ParentUnitRect());
     }
 
-    /// <summary>The parent's rectangle is worked out once here: the size and the position each asking for it made
-    /// the cost double with every level of nesting.</summary>
     private Rect unitRect
     {
         get
         {
-            Vector2 s, p;
-            if (IsCanvas)
-            {
-                s = app.ScreenSize / Scale;
-                p = app.ScreenSize / Scale * pivot;
-            }
-            else
-            {
-                var pr = ParentUnitRect();
-                s = SizeIn(pr);
-                p = PositionIn(pr);
-            }
+            Layout(out var s, out var p);
             return new Rect(p.X - s.X * pivot.X, p.Y - s.Y * pivot.Y, s.X, s.Y);
         }
     }
