@@ -91,8 +91,9 @@ public sealed class Start_Finish : Behaviour
 
         interInterval = RemoteInterval();
         app.Log.Line(interInterval + "INTERVAL");
-        // Nothing else starts the interstitial cycle: its first turn comes one interval into the level.
-        Invoke(nameof(InterShow), IntervalSeconds(interInterval));
+        // Nothing else starts the interstitial cycle. A new player's first level runs without one: an ad in the
+        // middle of learning to cut and carry breaks the walk, so its first turn comes one interval into level 2.
+        if (level >= FirstLevelWithAds) Invoke(nameof(InterShow), IntervalSeconds(interInterval));
     }
 
     /// <summary>The map or town of a level. The last one serves every level beyond it, so the game goes on.</summary>
@@ -203,6 +204,9 @@ public sealed class Start_Finish : Behaviour
         Invoke(nameof(InterShow), delay);
         app.Log.Line(delay == 30f ? "INTERVAL 30" : "INTERVAL 60");
     }
+
+    /// <summary>The first level on which the interstitial cycle runs.</summary>
+    public const int FirstLevelWithAds = 2;
 
     private string? RemoteInterval() => app.Services.Get<IRemoteConfig>()?.GetValue("interval");
 

@@ -5,7 +5,7 @@ public class BackgroundPauseTests
     [Fact]
     public void In_the_background_game_time_and_the_interstitial_timer_stand_still_until_the_window_comes_back()
     {
-        var run = new SceneRun(remote: new FakeRemoteConfig { interval = "1" });
+        var run = new SceneRun(s => s.SetInt("levelScore", 2), remote: new FakeRemoteConfig { interval = "1" });
         var app = run.app;
         app.Run(20 * 60);
         double before = app.Time.time;
@@ -26,7 +26,7 @@ public class BackgroundPauseTests
     [Fact]
     public void Kept_running_in_the_background_the_game_goes_on_and_still_hears_of_the_pause()
     {
-        var run = new SceneRun(remote: new FakeRemoteConfig { interval = "1" });
+        var run = new SceneRun(s => s.SetInt("levelScore", 2), remote: new FakeRemoteConfig { interval = "1" });
         var app = run.app;
         app.runInBackground = true;
         app.SetPaused(true);

@@ -1,3 +1,4 @@
+using Farmstack.Game.Level;
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Services;
 using Farmstack.Platform.Services.Desktop;
@@ -16,12 +17,14 @@ public class InterstitialTimerTests
         public readonly FakeRemoteConfig remote;
         public readonly double levelStart;
 
-        public Timed(string? interval)
+        /// <param name="level">the saved level the scene loads on: the cycle runs from level 2</param>
+        public Timed(string? interval, int level = 2)
         {
             remote = new FakeRemoteConfig { interval = interval };
             ScriptedMediation? made = null;
             run = new SdkRun(levelScene: LevelSceneBuilder.Build, beforeBoot: app =>
             {
+                app.Prefs.SetInt(GameKeys.levelScore, level);
                 made = new ScriptedMediation(app) { interReady = true };
                 app.Services.Set<IAdMediation>(made);
                 app.Services.Set<IRemoteConfig>(remote);
@@ -90,5 +93,21 @@ public class InterstitialTimerTests
         t.ads.interReady = true;
         t.run.TickSeconds(30);
         Assert.Equal([60], t.ShownAt());
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData(null)]
+    public void A_new_players_first_level_has_no_interstitial_and_level_two_asks_one_interval_in(string? value)
+    {
+        using (var first = new Timed(value, level: 1))
+        {
+            first.run.TickSeconds(10 * 60);
+            Assert.Empty(first.ShownAt());
+            Assert.Equal(0, first.run.LogCount(value == "1" ? "INTERVAL 30" : "INTERVAL 60"));
+        }
+        using var second = new Timed(value, level: 2);
+        second.run.TickSeconds(value == "1" ? 31 : 61);
+        Assert.Equal([value == "1" ? 30 : 60], second.ShownAt());
     }
 }
