@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Farmstack.Platform.Timing;
 
 namespace Farmstack.Host.Hosts;
 
@@ -10,8 +11,15 @@ public sealed class FrameStats
 {
     private readonly List<double> _frames = new();
     private readonly List<double> _work = new();
+    private readonly Func<double> _processCpu;
     private double? _lastShown;
     private double _firstShown;
+    private double _cpuAtFirst, _cpuAtLast;
+    private int _gen2AtFirst, _gen2AtLast;
+
+    /// <param name="processCpu">Seconds of processor time the whole process has used so far (all its threads,
+    /// the rasterizer's too); by default the system's count, where it gives one.</param>
+    public FrameStats(Func<double>? processCpu = null) => _processCpu = processCpu ?? ThreadTime.ProcessSeconds;
 
     /// <summary>Frames shown so far.</summary>
     public int Count { get; private set; }
@@ -23,15 +31,26 @@ public sealed class FrameStats
     /// <paramref name="sinceProcessStart"/> is read only for the first one.</summary>
     public void Shown(double now, Func<double> sinceProcessStart)
     {
+        _cpuAtLast = _processCpu();
+        _gen2AtLast = GC.CollectionCount(2);
         if (_lastShown is double last) _frames.Add(now - last);
         else
         {
             _firstShown = now;
+            _cpuAtFirst = _cpuAtLast;
+            _gen2AtFirst = _gen2AtLast;
             FirstFrameSeconds = sinceProcessStart();
         }
         _lastShown = now;
         Count++;
     }
+
+    /// <summary>The whole process's processor time per frame after the first: unlike the frame time it does not
+    /// grow while other work on the machine holds the processors. 0 with under two frames.</summary>
+    public double ProcessCpuPerFrame => _frames.Count > 0 ? (_cpuAtLast - _cpuAtFirst) / _frames.Count : 0;
+
+    /// <summary>Full (generation 2) collections between the first and the last shown frame.</summary>
+    public int FullCollections => _gen2AtLast - _gen2AtFirst;
 
     /// <summary>Counts the main thread's processor time that went into one frame (its tick and its drawing up to
     /// the swap), where the system can tell it.</summary>
@@ -86,10 +105,18 @@ public sealed class FrameStats
         w.WriteLine(string.Format(c, "  frame time p95        {0:F2} ms", Percentile(95) * 1000));
         w.WriteLine(string.Format(c, "  frame time p99        {0:F2} ms", Percentile(99) * 1000));
         w.WriteLine(string.Format(c, "  frames per second     {0:F1} (over the whole run)", FramesPerSecond));
+        w.WriteLine(string.Format(c, "  longest frame         {0:F2} ms ({1:F1} times the median)", Percentile(100) * 1000, Percentile(50) > 0 ? Percentile(100) / Percentile(50) : 0));
+        if (ProcessCpuPerFrame > 0)
+            w.WriteLine(string.Format(c, "  process CPU per frame {0:F2} ms (every thread, the rasterizer's too)", ProcessCpuPerFrame * 1000));
+        w.WriteLine(string.Format(c, "  full collections      {0}", FullCollections));
         if (_work.Count > 0)
             w.WriteLine(string.Format(c, "  frame work median     {0:F2} ms (the game thread's own processor time per frame, up to the swap)", WorkMedian * 1000));
         if (empty != null && empty.Count > 1)
+        {
             w.WriteLine(string.Format(c, "  empty scene median    {0:F2} ms ({1:F1} frames/s; clear and swap only)", empty.Percentile(50) * 1000, PerSecond(empty.Percentile(50))));
+            if (empty.ProcessCpuPerFrame > 0)
+                w.WriteLine(string.Format(c, "  empty scene CPU       {0:F2} ms per frame (every thread)", empty.ProcessCpuPerFrame * 1000));
+        }
         w.Write(string.Format(c, "  first frame shown     {0:F3} s after process start", FirstFrameSeconds));
         return w.ToString();
     }

@@ -8,6 +8,7 @@ namespace Farmstack.Platform.Timing;
 public static class ThreadTime
 {
     private const int ThreadCpuTime = 3; // CLOCK_THREAD_CPUTIME_ID
+    private const int ProcessCpuTime = 2; // CLOCK_PROCESS_CPUTIME_ID
 
     [StructLayout(LayoutKind.Sequential)]
     private struct Timespec
@@ -38,6 +39,15 @@ public static class ThreadTime
     {
         if (!Available) return 0;
         ClockGetTime(ThreadCpuTime, out var t);
+        return t.seconds + t.nanoseconds / 1e9;
+    }
+
+    /// <summary>Seconds of processor time every thread of the process has used (a driver's own threads too, such
+    /// as a software rasterizer's); 0 where it is not <see cref="Available"/>.</summary>
+    public static double ProcessSeconds()
+    {
+        if (!Available) return 0;
+        ClockGetTime(ProcessCpuTime, out var t);
         return t.seconds + t.nanoseconds / 1e9;
     }
 }

@@ -60,4 +60,21 @@ public class FrameStatsTests
         Assert.Equal(0, stats.FramesPerSecond);
         Assert.DoesNotContain("empty scene", stats.Report(640, 480, new FrameStats()));
     }
+
+    [Fact]
+    public void Process_time_is_counted_per_frame_from_the_first_shown_frame_on()
+    {
+        // The process used 2 s before its first frame (start-up), then 3 ms a frame.
+        double cpu = 2.0;
+        var stats = new FrameStats(() => cpu);
+        for (int i = 0; i < 11; i++)
+        {
+            stats.Shown(i * 0.01, () => 0);
+            cpu += 0.003;
+        }
+        Assert.Equal(0.003, stats.ProcessCpuPerFrame, 9);
+        var report = stats.Report(1280, 720, null);
+        Assert.Contains("process CPU per frame 3.00 ms", report);
+        Assert.Contains("longest frame         10.00 ms (1.0 times the median)", report);
+    }
 }
