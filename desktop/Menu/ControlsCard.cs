@@ -1,3 +1,4 @@
+using Farmstack.Host.Menus;
 using System.Numerics;
 using Farmstack.Desktop.Input;
 using Farmstack.Desktop.Rendering;

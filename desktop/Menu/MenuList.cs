@@ -1,3 +1,4 @@
+using Farmstack.Host.Menus;
 using Farmstack.Desktop.Input;
 using Farmstack.Platform.Ui;
 

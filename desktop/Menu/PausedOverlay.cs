@@ -1,3 +1,4 @@
+using Farmstack.Host.Menus;
 using Farmstack.Desktop.Rendering;
 using Farmstack.Platform.Ui;
 using Raylib_cs;

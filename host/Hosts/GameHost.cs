@@ -3,8 +3,9 @@ using Farmstack.Platform.Core;
 
 namespace Farmstack.Host.Hosts;
 
-/// <summary>Owns the loop of one run. The window host and the headless host differ only in what they
-/// show, play and read; the tick and the run's limits are the same.</summary>
+/// <summary>Owns the loop of one run: frames, each running some whole ticks, until the run's limits or the player
+/// end it. The loop is the same for every host; a host says only how a frame begins (input, the window's
+/// events), how many ticks it runs (pacing), what each tick leaves to play, and how a frame is shown.</summary>
 public abstract class GameHost : IDisposable
 {
     protected readonly RunOptions options;
@@ -22,7 +23,60 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Runs until the run's limits or the player end it; returns the exit code.</summary>
-    public abstract int Run(Application app);
+    public int Run(Application app)
+    {
+        var limit = new RunLimit(options);
+        Begin(app);
+        while (!limit.Done)
+        {
+            if (!BeginFrame(app))
+            {
+                limit.StoppedByPlayer(app);
+                break;
+            }
+            int ticks = TicksThisFrame();
+            for (int i = 0; i < ticks && !limit.Done; i++)
+            {
+                BeforeTick(app, i == ticks - 1);
+                app.Tick();
+                AfterTick(app);
+                limit.AfterTick(app);
+            }
+            EndFrame(app, limit.Done);
+        }
+        return Finish(app, limit);
+    }
+
+    /// <summary>Once, before the first frame.</summary>
+    protected virtual void Begin(Application app)
+    {
+    }
+
+    /// <summary>Reads what the player did since the last frame; false when the player ended the run.</summary>
+    protected virtual bool BeginFrame(Application app) => true;
+
+    /// <summary>How many ticks this frame runs.</summary>
+    protected virtual int TicksThisFrame() => 1;
+
+    /// <summary>Just before a tick; <paramref name="lastOfFrame"/> is the tick whose state the frame shows.</summary>
+    protected virtual void BeforeTick(Application app, bool lastOfFrame)
+    {
+    }
+
+    /// <summary>Just after a tick: its sounds are played or dropped.</summary>
+    protected virtual void AfterTick(Application app) => app.Audio.Clear();
+
+    /// <summary>Shows the frame; <paramref name="last"/> when the run's limit has just been reached.</summary>
+    protected virtual void EndFrame(Application app, bool last)
+    {
+    }
+
+    /// <summary>After the last frame: says how the run ended and returns the exit code.</summary>
+    protected virtual int Finish(Application app, RunLimit limit)
+    {
+        limit.Report(Console.Out, Console.Error);
+        return limit.ExitCode;
+    }
 
     public virtual void Dispose() => GC.SuppressFinalize(this);
 }

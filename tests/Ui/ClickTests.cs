@@ -1,3 +1,4 @@
+using Farmstack.Host.Menus;
 using System.Numerics;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Ui;

@@ -1,3 +1,4 @@
+using Farmstack.Host.Menus;
 using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Ui;
 

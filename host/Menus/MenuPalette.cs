@@ -1,6 +1,6 @@
 using Farmstack.Platform.Rendering;
 
-namespace Farmstack.Platform.Ui;
+namespace Farmstack.Host.Menus;
 
 /// <summary>The colours of the menus the host draws (pause, settings, keys): dark ink on the light buttons,
 /// white on the selected one, each pair at least 4.5:1.</summary>

@@ -1,4 +1,4 @@
-namespace Farmstack.Platform.Ui;
+namespace Farmstack.Host.Menus;
 
 /// <summary>Which row of a list menu is selected and which one a pointer click acts on. A row acts on a click:
 /// the press and the release both on that row. A release whose press began elsewhere (or before the menu

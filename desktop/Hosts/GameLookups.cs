@@ -1,0 +1,47 @@
+using System.Numerics;
+using Farmstack.Platform.Core;
+using Farmstack.Platform.Scenes;
+using Farmstack.Platform.Ui;
+
+namespace Farmstack.Desktop.Hosts;
+
+/// <summary>What the window reads of the game by its objects' names: whether the player has walked a few steps
+/// yet (the first run's controls stay up until then) and where the level's title shows (the controls keep clear
+/// of it). Each object is looked up again only when it has gone or a new scene has loaded.</summary>
+public sealed class GameLookups
+{
+    private const float FirstStepsMetres = 3f;
+
+    private GameObject? _character;
+    private Vector3 _characterStart;
+    private GameObject? _levelTitle;
+    private int _levelTitleLoad = -1;
+
+    /// <summary>True once the character stands a few steps from where it was first seen.</summary>
+    public bool WalkedFirstSteps(Application app)
+    {
+        if (_character == null || !_character.activeInHierarchy)
+        {
+            _character = app.Scene.Find("Character");
+            if (_character != null) _characterStart = _character.transform.position;
+            return false;
+        }
+        var moved = _character.transform.position - _characterStart;
+        return moved.X * moved.X + moved.Z * moved.Z >= FirstStepsMetres * FirstStepsMetres;
+    }
+
+    /// <summary>The level's title line while it shows, as (top, left, right) in top-left pixels.</summary>
+    public Vector3? LevelTitle(Application app, int h)
+    {
+        if (_levelTitleLoad != app.Scenes.loads)
+        {
+            _levelTitleLoad = app.Scenes.loads;
+            _levelTitle = app.Scene.Find("LevelIntro");
+        }
+        if (_levelTitle == null || !_levelTitle.activeInHierarchy) return null;
+        var rt = _levelTitle.GetComponent<RectTransform>();
+        if (rt == null) return null;
+        var r = rt.screenRect;
+        return new Vector3(h - r.y - r.height, r.x, r.x + r.width);
+    }
+}
