@@ -5,6 +5,7 @@ using Farmstack.Host.Hosts;
 var options = CommandLine.Parse(args, out var error);
 if (options == null) return CommandLine.Reject(error, Console.Error);
 if (options.Help) return CommandLine.ShowHelp(Console.Out);
+if (options.Version) return CommandLine.ShowVersion(Console.Out);
 if (options.Prefs) return PrefsCommand.Run(options.DataDir, Console.Out, Console.Error);
 if (options.Report != null) return Farmstack.Host.Report.ReportCommand.Run(options, Console.Out, Console.Error);
 

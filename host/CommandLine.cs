@@ -1,4 +1,5 @@
 using System.Globalization;
+using Farmstack.Platform.Core;
 
 namespace Farmstack.Host;
 
@@ -10,7 +11,7 @@ public static class CommandLine
     public const int MaxRuns = 100;
 
     public const string Usage =
-        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--frame-stats] [--prefs] [--report DIR [--seed S] [--runs K]]";
+        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--frame-stats] [--prefs] [--report DIR [--seed S] [--runs K]] [--verbose] [--version]";
 
     public const string Help = Usage + """
 
@@ -31,6 +32,9 @@ public static class CommandLine
                                 and PNG charts; exit 1 if a run did not get through level 5
           --seed S              with --report: the autopilot varies its choices, seeded with S (a whole number)
           --runs K              with --report: K runs with the seeds S, S+1, ... (S is 1 without --seed), and their spread
+          --verbose             every line of player.log on standard output too (without it: the start, each level
+                                reached and problems)
+          --version             print the version and exit
         """;
 
     /// <summary>A bad command line: the usage line and what was wrong, on the error stream.</summary>
@@ -43,7 +47,14 @@ public static class CommandLine
 
     public static int ShowHelp(TextWriter output)
     {
+        output.WriteLine($"Farmstack {BuildVersion.Text}");
         output.WriteLine(Help);
+        return ExitCodes.Ok;
+    }
+
+    public static int ShowVersion(TextWriter output)
+    {
+        output.WriteLine($"Farmstack {BuildVersion.Text}");
         return ExitCodes.Ok;
     }
 
@@ -59,6 +70,11 @@ public static class CommandLine
             if (a is "--help" or "-h")
             {
                 o.Help = true;
+                continue;
+            }
+            if (a == "--version")
+            {
+                o.Version = true;
                 continue;
             }
             if (!IsKnown(a))
@@ -77,6 +93,7 @@ public static class CommandLine
                 case "--autoplay": o.Autoplay = true; break;
                 case "--prefs": o.Prefs = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--data-dir":
                     if (!TakePath(args, ref i, a, "a folder", out var dir, out error)) return null;
                     o.DataDir = dir;
@@ -124,13 +141,13 @@ public static class CommandLine
                     break;
             }
         }
-        if (o.Help) return o;
+        if (o.Help || o.Version) return o;
         if ((o.Seed != null || o.Runs != null) && o.Report == null)
         {
             error = $"{(o.Seed != null ? "--seed" : "--runs")} goes only with --report DIR";
             return null;
         }
-        if (o.Report != null && (o.Ticks != null || o.UntilLevel != null || o.Autoplay || o.Screenshot != null || o.FrameStats || o.Prefs))
+        if (o.Report != null && (o.Ticks != null || o.UntilLevel != null || o.Autoplay || o.Screenshot != null || o.FrameStats || o.Prefs || o.Verbose))
         {
             error = "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir";
             return null;
@@ -150,7 +167,7 @@ public static class CommandLine
             error = "--headless needs --ticks N or --until-level N (a headless run has no other end)";
             return null;
         }
-        if (o.Prefs && (o.Headless || o.Autoplay || o.Scripted || o.Screenshot != null || o.FrameStats))
+        if (o.Prefs && (o.Headless || o.Autoplay || o.Scripted || o.Screenshot != null || o.FrameStats || o.Verbose))
         {
             error = "--prefs only goes with --data-dir";
             return null;
@@ -172,7 +189,7 @@ public static class CommandLine
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 
     private static bool IsKnown(string a) => a is "--data-dir" or "--headless" or "--ticks" or "--autoplay"
-        or "--until-level" or "--screenshot" or "--prefs" or "--frame-stats" or "--report" or "--seed" or "--runs";
+        or "--until-level" or "--screenshot" or "--prefs" or "--frame-stats" or "--report" or "--seed" or "--runs" or "--verbose";
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, string what, out string value, out string error)
     {

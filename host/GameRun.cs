@@ -86,12 +86,16 @@ public static class GameRun
         }
     }
 
-    public static Application Start(RunOptions options, Vector2 screenSize)
+    /// <param name="terminal">where the log's standard-output lines go instead of the console (a test's writer)</param>
+    public static Application Start(RunOptions options, Vector2 screenSize, TextWriter? terminal = null)
     {
         var app = new Application(new AppOptions
         {
             DataDir = options.DataDir,
             LogToStdout = true,
+            Verbose = options.Verbose,
+            AnnounceStart = true,
+            Terminal = terminal,
             Headless = options.Headless,
             Autoplay = options.Autoplay,
             ScreenSize = screenSize,

@@ -13,6 +13,10 @@ public sealed class RunOptions
     public string? Screenshot;
     public bool Prefs;
     public bool Help;
+    /// <summary>--version: print the game's version and exit.</summary>
+    public bool Version;
+    /// <summary>--verbose: every log line on standard output too, not only the start, levels and problems.</summary>
+    public bool Verbose;
     /// <summary>Measure the frames: vsync off, no cap, statistics at exit.</summary>
     public bool FrameStats;
     /// <summary>--report DIR: the folder the balance report goes to (absolute); --seed and --runs go with it.</summary>

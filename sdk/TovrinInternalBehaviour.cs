@@ -63,7 +63,7 @@ public sealed class TovrinInternalBehaviour : Behaviour
 
     private void Fail(string message)
     {
-        app.Log.Line(message);
+        app.Log.Notice(message);
         // The player's own sound switch still holds in a run without the SDK.
         Settings.ApplyStoredSound();
     }

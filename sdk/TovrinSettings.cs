@@ -70,14 +70,14 @@ public sealed class TovrinSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             s.problem = "cannot be read: " + e.Message;
-            app.Log.Line($"Tovrin settings file {file} {s.problem}; the SDK does not start");
+            app.Log.Notice($"Tovrin settings file {file} {s.problem}; the SDK does not start");
             return null;
         }
         s.value = Parse(text, out s.problem);
-        if (s.value == null) app.Log.Line($"Tovrin settings file {file} {s.problem}; the SDK does not start");
+        if (s.value == null) app.Log.Notice($"Tovrin settings file {file} {s.problem}; the SDK does not start");
         else
             foreach (var f in s.value.faults)
-                app.Log.Line($"Tovrin settings file {file} {f.problem}; {f.Consequence}");
+                app.Log.Notice($"Tovrin settings file {file} {f.problem}; {f.Consequence}");
         return s.value;
     }
 

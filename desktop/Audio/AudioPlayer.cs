@@ -29,7 +29,7 @@ public sealed unsafe class AudioPlayer : IDisposable
     {
         using (new QuietStderr()) Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
-        if (!_ready) log.Line(NoDeviceLine);
+        if (!_ready) log.Notice(NoDeviceLine);
     }
 
     public bool Ready => _ready;

@@ -4,13 +4,15 @@ using Farmstack.Platform.Core;
 namespace Farmstack.Host.Hosts;
 
 /// <summary>When a run ends by itself: after --ticks N, or once the saved level reaches --until-level N
-/// (read from the store every <see cref="LevelCheckEvery"/> ticks and at the end).</summary>
+/// (read from the store every <see cref="LevelCheckEvery"/> ticks and at the end). The same reading tells the
+/// terminal when a new level is reached.</summary>
 public sealed class RunLimit
 {
     public const int LevelCheckEvery = 30;
 
     private readonly int? _ticks;
     private readonly int? _level;
+    private int _announced = -1;
 
     public RunLimit(RunOptions options)
     {
@@ -30,6 +32,7 @@ public sealed class RunLimit
     {
         if (Done) return true;
         TicksRun++;
+        if (TicksRun % LevelCheckEvery == 0) AnnounceLevel(app);
         if (_level is int wanted && TicksRun % LevelCheckEvery == 0 && SavedLevel(app) >= wanted)
         {
             Finish(ExitCodes.Ok, $"Reached level {wanted} after {TicksRun} ticks");
@@ -61,6 +64,14 @@ public sealed class RunLimit
     public void Report(TextWriter output, TextWriter errors)
     {
         if (Message != null) (Failed ? errors : output).WriteLine(Message);
+    }
+
+    /// <summary>The level the run starts on is the start line's business; each higher one is a line of its own.</summary>
+    private void AnnounceLevel(Application app)
+    {
+        int level = SavedLevel(app);
+        if (_announced >= 0 && level > _announced) app.Log.Notice($"Level {level} reached");
+        _announced = Math.Max(_announced, level);
     }
 
     private static int SavedLevel(Application app) => app.Prefs.GetInt(GameKeys.levelScore);

@@ -17,7 +17,14 @@ public sealed class AppOptions
 {
     /// <summary>Where the store, log and service files live; null keeps everything in memory.</summary>
     public string? DataDir;
+    /// <summary>The log's notices (start, levels, problems) go to standard output too.</summary>
     public bool LogToStdout;
+    /// <summary>With <see cref="LogToStdout"/>: every log line goes to standard output, the rules' diagnostics included.</summary>
+    public bool Verbose;
+    /// <summary>Where the log's standard-output lines go instead of the console (a test's writer).</summary>
+    public TextWriter? Terminal;
+    /// <summary>The log's first line names the game, its version and the system it runs on.</summary>
+    public bool AnnounceStart;
     public string? ResourcesRoot;
     public IPreferenceStore? Store;
     public IClock? LocalClock;
@@ -60,7 +67,7 @@ public sealed class Application : IDisposable
 
     public string? DataDir { get; }
     public Vector2 ScreenSize;
-    public string Version = "1.0.0";
+    public string Version = BuildVersion.Text;
     public string Identifier = "com.farmstack.game";
     public string ProductName = "Farmstack";
     public bool isPaused { get; private set; }
@@ -76,7 +83,8 @@ public sealed class Application : IDisposable
     {
         options ??= new AppOptions();
         DataDir = options.DataDir;
-        Log = new GameLog(DataDir, options.LogToStdout);
+        Log = new GameLog(DataDir, options.LogToStdout, verbose: options.Verbose, terminal: options.Terminal);
+        if (options.AnnounceStart) Log.Notice(StartLine(DataDir));
         try
         {
             Prefs = options.Store ?? (DataDir != null ? new SqlitePreferenceStore(DataDir, Log) : new MemoryPreferenceStore());
@@ -97,6 +105,11 @@ public sealed class Application : IDisposable
         Scenes = new SceneLoader(this);
         Ui = new UiSystem(this);
     }
+
+    /// <summary>The first line of a run's log, so a bug report says which build it came from.</summary>
+    public static string StartLine(string? dataDir) =>
+        $"Farmstack {BuildVersion.Text} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}) started"
+        + (dataDir != null ? $", data folder {dataDir}" : "");
 
     /// <summary>A holder for a behaviour's shared (static) members, one per run.</summary>
     public T Shared<T>() where T : class, new()

@@ -1,7 +1,8 @@
 namespace Farmstack.Platform.Logging;
 
-/// <summary>Plain lines to standard output and player.log. Safe to call from any thread: one service
-/// completes its start-up check on a worker thread and logs from there.
+/// <summary>Plain lines to player.log, and to standard output what a person at the terminal needs: the start, a level
+/// reached, a problem (<see cref="Notice"/>); every other line reaches the terminal only when verbose.
+/// Safe to call from any thread: one service completes its start-up check on a worker thread and logs from there.
 /// The previous run's player.log is kept as player.log.1; the file stops growing at its cap with one line
 /// saying so (standard output and the lines kept in memory go on).</summary>
 public sealed class GameLog : IDisposable
@@ -10,6 +11,8 @@ public sealed class GameLog : IDisposable
     private readonly List<string> _lines = new();
     private readonly StreamWriter? _file;
     private readonly bool _toStdout;
+    private readonly bool _verbose;
+    private readonly TextWriter? _terminal;
     private readonly long _cap;
     private long _written;
     private bool _capped;
@@ -18,9 +21,14 @@ public sealed class GameLog : IDisposable
     public const string OlderFileName = "player.log.1";
     public const long DefaultCap = 4 * 1024 * 1024;
 
-    public GameLog(string? dataDir, bool toStdout, long cap = DefaultCap)
+    /// <param name="toStdout">notices go to standard output too</param>
+    /// <param name="verbose">with <paramref name="toStdout"/>: every line goes to standard output</param>
+    /// <param name="terminal">where standard output's lines go instead (a test's writer)</param>
+    public GameLog(string? dataDir, bool toStdout, long cap = DefaultCap, bool verbose = false, TextWriter? terminal = null)
     {
         _toStdout = toStdout;
+        _verbose = verbose;
+        _terminal = terminal;
         _cap = cap;
         if (dataDir != null)
         {
@@ -45,7 +53,13 @@ public sealed class GameLog : IDisposable
 
     public event Action<string>? LineWritten;
 
-    public void Line(string line)
+    /// <summary>A line for the log: the rules' diagnostics and whatever explains a run afterwards.</summary>
+    public void Line(string line) => Write(line, _toStdout && _verbose);
+
+    /// <summary>A line the person at the terminal sees too: the start, a level reached, something wrong with a file.</summary>
+    public void Notice(string line) => Write(line, _toStdout);
+
+    private void Write(string line, bool toStdout)
     {
         lock (_gate)
         {
@@ -54,11 +68,13 @@ public sealed class GameLog : IDisposable
                 if (_lines.Count >= 20000) _lines.RemoveRange(0, 10000);
                 _lines.Add(line);
             }
-            if (_toStdout) Console.Out.WriteLine(line);
+            if (toStdout) Terminal.WriteLine(line);
             if (_file != null && !_capped) ToFile(line);
         }
         LineWritten?.Invoke(line);
     }
+
+    private TextWriter Terminal => _terminal ?? Console.Out;
 
     private void ToFile(string line)
     {
@@ -78,7 +94,7 @@ public sealed class GameLog : IDisposable
         {
             // A full disk must not stop the game through its own log; the store reports its own failures.
             _capped = true;
-            if (_toStdout) Console.Out.WriteLine($"{FileName} cannot be written ({e.Message}); later lines go only to standard output");
+            if (_toStdout) Terminal.WriteLine($"{FileName} cannot be written ({e.Message}); later lines go only to standard output");
         }
     }
 

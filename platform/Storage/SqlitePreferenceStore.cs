@@ -40,7 +40,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             MovedAside = MoveAside(Path, verdict, problem, now ?? (() => DateTime.Now));
             var what = verdict == StoreLayout.Verdict.Foreign ? "is not a store of this game" : "could not be read";
-            log?.Line($"Preference store '{Path}' {what} ({problem}); moved it to '{MovedAside}' and started a fresh store");
+            log?.Notice($"Preference store '{Path}' {what} ({problem}); moved it to '{MovedAside}' and started a fresh store");
             db = OpenForWriting(Path, out _, out problem)
                 ?? throw new PreferenceStoreException(StoreProblem.Damaged, Path, $"Cannot create the preference store '{Path}': {problem}");
         }

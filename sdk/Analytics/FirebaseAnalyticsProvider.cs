@@ -58,9 +58,9 @@ public sealed class FirebaseAnalyticsProvider : Behaviour
         try
         {
             if (check.IsFaulted)
-                log.Line("Crash-and-analytics dependency check failed: " + check.Exception!.GetBaseException().Message);
+                log.Notice("Crash-and-analytics dependency check failed: " + check.Exception!.GetBaseException().Message);
             else if (check.Result != DependencyStatus.Available)
-                log.Line("Could not resolve all crash-and-analytics dependencies: " + check.Result);
+                log.Notice("Could not resolve all crash-and-analytics dependencies: " + check.Result);
             else
                 Volatile.Write(ref slot.app, crash.DefaultInstance);
         }

@@ -48,13 +48,13 @@ public sealed class NotificationController : Singleton<NotificationController>
         var log = Application.Current.Log;
         if (string.IsNullOrWhiteSpace(notificationTime))
         {
-            log.Line(EmptyTimeMessage);
+            log.Notice(EmptyTimeMessage);
             return false;
         }
         int colons = notificationTime.Count(c => c == ':');
         if (colons != 1)
         {
-            log.Line(BadFormatMessage);
+            log.Notice(BadFormatMessage);
             return false;
         }
         var parts = notificationTime.Split(':');
@@ -63,7 +63,7 @@ public sealed class NotificationController : Singleton<NotificationController>
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int minute)
             || hour is < 0 or > 23 || minute is < 0 or > 59)
         {
-            log.Line($"Notification time \"{notificationTime}\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59");
+            log.Notice($"Notification time \"{notificationTime}\" is not valid: the hour must be a whole number from 0 to 23 and the minute from 0 to 59");
             return false;
         }
         NotificationTime = Now.Date.AddHours(hour).AddMinutes(minute);

@@ -23,11 +23,11 @@ public sealed class NotificationSettings
         using var doc = JsonFileReader.Read(file, out var problem);
         if (doc == null)
         {
-            if (problem != null) app.Log.Line($"Notification sequence file {file} {problem}; no notifications are scheduled");
+            if (problem != null) app.Log.Notice($"Notification sequence file {file} {problem}; no notifications are scheduled");
             return null;
         }
         var result = Parse(doc.RootElement, out problem);
-        if (result == null) app.Log.Line($"Notification sequence file {file} {problem}; no notifications are scheduled");
+        if (result == null) app.Log.Notice($"Notification sequence file {file} {problem}; no notifications are scheduled");
         return result;
     }
 

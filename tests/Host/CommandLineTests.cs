@@ -21,6 +21,8 @@ public class CommandLineTests
         if (o.Screenshot != null) parts.Add("shot=" + Path.GetFileName(o.Screenshot));
         if (o.Prefs) parts.Add("prefs");
         if (o.Help) parts.Add("help");
+        if (o.Version) parts.Add("version");
+        if (o.Verbose) parts.Add("verbose");
         if (o.Scripted) parts.Add("scripted");
         if (o.Fast) parts.Add("fast");
         if (o.FrameStats) parts.Add("stats");
@@ -57,6 +59,10 @@ public class CommandLineTests
     // Help wins over everything else on the line, even over what would be an error.
     [InlineData("--headless --help", "headless help")]
     [InlineData("--help --help --prefs --autoplay", "autoplay prefs help")]
+    [InlineData("--version", "version")]
+    [InlineData("--version --headless --version", "headless version")]
+    [InlineData("--verbose", "verbose")]
+    [InlineData("--headless --ticks 5 --verbose", "headless ticks=5 verbose scripted")]
     public void Good_lines_give_the_run_they_ask_for(string line, string expected)
     {
         var o = Parse(line, out var error);
@@ -101,6 +107,9 @@ public class CommandLineTests
     [InlineData("--prefs --screenshot x.png", "--prefs only goes with --data-dir")]
     [InlineData("--prefs --frame-stats", "--prefs only goes with --data-dir")]
     [InlineData("--frame-stats --headless --ticks 5", "--frame-stats measures drawn frames; it needs a window and cannot go with --headless")]
+    [InlineData("--prefs --verbose", "--prefs only goes with --data-dir")]
+    [InlineData("--verbose --verbose", "option '--verbose' is given twice")]
+    [InlineData("--report out --verbose", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir")]
     [InlineData("--report", "--report needs a folder")]
     [InlineData("--seed 3", "--seed goes only with --report DIR")]
     [InlineData("--runs 3 --autoplay", "--runs goes only with --report DIR")]
@@ -167,7 +176,7 @@ public class CommandLineTests
     {
         var output = new StringWriter();
         Assert.Equal(0, CommandLine.ShowHelp(output));
-        foreach (var option in new[] { "--data-dir", "--headless", "--ticks", "--autoplay", "--until-level", "--screenshot", "--prefs" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--ticks", "--autoplay", "--until-level", "--screenshot", "--prefs", "--verbose", "--version" })
         {
             Assert.Contains("[" + option, CommandLine.Usage);
             Assert.Contains("\n  " + option, output.ToString().Replace("\r", ""));

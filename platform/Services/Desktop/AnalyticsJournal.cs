@@ -38,7 +38,7 @@ public sealed class AnalyticsJournal
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            app.Log.Line($"Cannot keep the older {FileName}: {e.Message}");
+            app.Log.Notice($"Cannot keep the older {FileName}: {e.Message}");
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class AnalyticsJournal
                     // One last line, still JSON, says why the journal ends here.
                     _capped = true;
                     File.AppendAllText(_path, Format("journal", "cap_reached", [("cap_bytes", _cap)]) + "\n");
-                    _app.Log.Line($"{FileName} reached its cap of {_cap / 1024} KB; later events are not written to it");
+                    _app.Log.Notice($"{FileName} reached its cap of {_cap / 1024} KB; later events are not written to it");
                     return;
                 }
                 File.AppendAllText(_path, line + "\n");
@@ -69,11 +69,11 @@ public sealed class AnalyticsJournal
             }
             catch (IOException e)
             {
-                _app.Log.Line($"Cannot write {_path}: {e.Message}");
+                _app.Log.Notice($"Cannot write {_path}: {e.Message}");
             }
             catch (UnauthorizedAccessException e)
             {
-                _app.Log.Line($"Cannot write {_path}: {e.Message}");
+                _app.Log.Notice($"Cannot write {_path}: {e.Message}");
             }
         }
     }

@@ -1,7 +1,7 @@
 namespace Farmstack.Platform.Services.Desktop;
 
 /// <summary>The attribution stand-in: records each start and tracked event in the analytics journal,
-/// without the app token or the event tokens.</summary>
+/// without the app token or the event tokens; an event carries the game's version, as the real service adds it.</summary>
 public sealed class DesktopAttribution : IAttribution
 {
     public const string ServiceName = "attribution";
@@ -29,7 +29,8 @@ public sealed class DesktopAttribution : IAttribution
     public void TrackEvent(AttributionEvent attributionEvent)
     {
         _events.Add(attributionEvent);
-        _journal.Write(ServiceName, "track", ("label", attributionEvent.label), ("started", _starts.Count > 0));
+        _journal.Write(ServiceName, "track", ("label", attributionEvent.label), ("started", _starts.Count > 0),
+            ("version", Core.BuildVersion.Text));
     }
 
     /// <summary>Suppress holds only when the configuration allows it; otherwise the service falls back to Info.</summary>

@@ -170,11 +170,11 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
         try
         {
             File.Move(_path!, aside, overwrite: true);
-            _app.Log.Line($"Notification file {_path} {problem}; moved it to {aside} and started a new one");
+            _app.Log.Notice($"Notification file {_path} {problem}; moved it to {aside} and started a new one");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _app.Log.Line($"Notification file {_path} {problem}, and it cannot be moved aside ({e.Message}); it is left as it is and notifications are kept in memory");
+            _app.Log.Notice($"Notification file {_path} {problem}, and it cannot be moved aside ({e.Message}); it is left as it is and notifications are kept in memory");
         }
     }
 
@@ -219,7 +219,7 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _app.Log.Line($"Cannot write {_path}: {e.Message}");
+            _app.Log.Notice($"Cannot write {_path}: {e.Message}");
         }
     }
 }

@@ -112,7 +112,7 @@ public sealed class DesktopProductAnalytics : IProductAnalytics, IRemoteConfig
         using var doc = JsonFileReader.Read(path, out var problem);
         if (doc == null)
         {
-            if (problem != null) _app.Log.Line($"Remote configuration file {path} {problem}; every remote value is not available");
+            if (problem != null) _app.Log.Notice($"Remote configuration file {path} {problem}; every remote value is not available");
             return values;
         }
         foreach (var p in doc.RootElement.EnumerateObject())
@@ -125,7 +125,7 @@ public sealed class DesktopProductAnalytics : IProductAnalytics, IRemoteConfig
                 case JsonValueKind.False: values[p.Name] = p.Value.GetRawText(); break;
                 case JsonValueKind.Null: break;
                 default:
-                    _app.Log.Line($"Remote configuration file {path}: the value of \"{p.Name}\" must be text, a number or true/false; it is not available");
+                    _app.Log.Notice($"Remote configuration file {path}: the value of \"{p.Name}\" must be text, a number or true/false; it is not available");
                     break;
             }
         }

@@ -36,7 +36,7 @@ public sealed class HouseAdSettings
         using var doc = JsonFileReader.Read(path, out var problem);
         if (doc == null)
         {
-            if (problem != null) app.Log.Line($"Ad settings file {path} {problem}; using the default ad settings");
+            if (problem != null) app.Log.Notice($"Ad settings file {path} {problem}; using the default ad settings");
             return s;
         }
         foreach (var p in doc.RootElement.EnumerateObject())
@@ -50,7 +50,7 @@ public sealed class HouseAdSettings
                 case "displayFailures": s.displayFailures = (int)Number(app, path, p, 0, 1_000_000, s.displayFailures, whole: true); break;
                 case "countdownSeconds": s.countdownSeconds = Number(app, path, p, 0, 600, s.countdownSeconds); break;
                 case "seed": s.seed = (int)Number(app, path, p, int.MinValue, int.MaxValue, s.seed, whole: true); break;
-                default: app.Log.Line($"Ad settings file {path}: unknown setting \"{p.Name}\" is ignored"); break;
+                default: app.Log.Notice($"Ad settings file {path}: unknown setting \"{p.Name}\" is ignored"); break;
             }
         }
         return s;
@@ -61,7 +61,7 @@ public sealed class HouseAdSettings
         if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out var v) && v >= min && v <= max && (!whole || Math.Floor(v) == v))
             return (float)v;
         var kind = whole ? "a whole number" : "a number";
-        app.Log.Line($"Ad settings file {path}: \"{p.Name}\" must be {kind} from {min} to {max}; using {fallback}");
+        app.Log.Notice($"Ad settings file {path}: \"{p.Name}\" must be {kind} from {min} to {max}; using {fallback}");
         return fallback;
     }
 }

@@ -113,7 +113,7 @@ public sealed class HouseAds : IAdMediation, ITicker
         if (_initStarted) return;
         if (!_hasKey)
         {
-            _app.Log.Line("House ads: no SDK key was set, so the ad service does not initialise");
+            _app.Log.Notice("House ads: no SDK key was set, so the ad service does not initialise");
             return;
         }
         _initStarted = true;
