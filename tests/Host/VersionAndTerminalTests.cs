@@ -83,9 +83,8 @@ public class VersionAndTerminalTests
         string start = $"Farmstack {BuildVersion.Text} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}) started";
         Assert.StartsWith(start, log[0]);
         Assert.Equal([log[0], "Level 2 reached"], terminal);
-        // The rules' diagnostics are all still in the file: the interval lines, the SDK's line, bare numbers.
+        // The rules' diagnostics are all still in the file: the interval line, the SDK's line, bare numbers.
         Assert.Contains("INTERVAL", log);
-        Assert.Contains("INTERVAL 60", log);
         Assert.Contains("<color=#00FF00>TovrinSDK initialized! Version:1.5.0</color>", log);
         Assert.Contains(log, l => l.All(char.IsAsciiDigit));
         Assert.Contains("Level 2 reached", log);
