@@ -7,12 +7,15 @@ using Raylib_cs;
 
 namespace Farmstack.Desktop.Menu;
 
-/// <summary>The controls, shown on the first run in the bottom right corner above the banner (clear of the HUD,
-/// the goal's count and the player in the middle) until the player has walked a few steps; then never again.</summary>
+/// <summary>The controls, shown on the first run in the bottom left corner above the banner (clear of the HUD,
+/// the bots' inset in the bottom right and the player in the middle) until the player has walked a few steps;
+/// then never again.</summary>
 public static class ControlsCard
 {
     public const string Title = "How to play";
-    private const float Width = 300, Line = 26, Pad = 14, TitleSize = 24, TextSize = 17, Margin = 14, BannerLift = 70;
+    /// <summary>Only some cuts give a crop; a player who is not told takes the field for broken.</summary>
+    public const string YieldLine = "The 1st cut and every 7th give a crop (+1)";
+    private const float Width = 350, Line = 26, Pad = 14, TitleSize = 24, TextSize = 17, Margin = 14, BannerLift = 70;
 
     /// <param name="avoid">A shown panel of the game's own (top, left, right in top-left pixels) the card must
     /// stay above, or null.</param>
@@ -23,6 +26,7 @@ public static class ControlsCard
             [
                 "Walk: left stick",
                 "Cut bushes by walking through them",
+                YieldLine,
                 "Stand still in a zone to hand items over",
                 "Start: menu",
             ]
@@ -32,14 +36,15 @@ public static class ControlsCard
                 "or drag anywhere with the mouse",
                 "or a gamepad (Start: menu)",
                 "Cut bushes by walking through them",
-                "Stand still in a zone to unload",
+                YieldLine,
+                "Stand still in a lit zone to unload",
                 "Follow the yellow arrow",
                 $"{KeyNames.Label(keys.menu)} menu · F11 fullscreen",
             ];
         float s = MathF.Min(scale, (w - 2 * Margin) / Width);
         float height = (Pad * 2 + TitleSize + 8 + lines.Length * Line) * s;
-        float left = w - (Width + Margin) * s, bottom = h - BannerLift * s;
-        if (avoid is { } a && a.Z > left && a.Y < w - Margin * s) bottom = MathF.Min(bottom, a.X - 8 * s);
+        float left = Margin * s, bottom = h - BannerLift * s;
+        if (avoid is { } a && a.Z > left && a.Y < left + Width * s) bottom = MathF.Min(bottom, a.X - 8 * s);
         var box = new Rectangle(left, MathF.Max(Margin * s, bottom - height), Width * s, height);
         Raylib.DrawRectangleRounded(box, 0.12f, 8, UiColors.ToRaylib(MenuPalette.Panel));
         var ink = UiColors.ToRaylib(MenuPalette.Title);

@@ -10,7 +10,7 @@ namespace Farmstack.Desktop.Menu;
 /// buttons and a line of help under them. Sizes are at 100 % and grow with the UI scale, but never past the window.</summary>
 public static class MenuPanel
 {
-    private const float PanelWidth = 440, ButtonWidth = 360, ButtonHeight = 52, Gap = 10, TitleHeight = 80, Footer = 56;
+    private const float PanelWidth = 440, ButtonWidth = 360, ButtonHeight = 52, Gap = 10, TitleHeight = 80, Footer = 56, TextPad = 16;
 
     /// <summary>The scale that fits <paramref name="rows"/> rows in the window at the wanted UI scale.</summary>
     public static float Fit(int rows, int w, int h, float scale)
@@ -51,9 +51,17 @@ public static class MenuPanel
             bool hot = i == selected;
             Raylib.DrawRectangleRounded(r, 0.4f, 8, UiColors.ToRaylib(hot ? MenuPalette.Selected : MenuPalette.Button));
             var ink = UiColors.ToRaylib(hot ? MenuPalette.SelectedText : MenuPalette.ButtonText);
-            Centred(fonts, rows[i], r.X + r.Width / 2, r.Y + r.Height / 2, 25 * s, ink);
+            Centred(fonts, rows[i], r.X + r.Width / 2, r.Y + r.Height / 2, FitSize(fonts, rows[i], 25 * s, r.Width - 2 * TextPad * s), ink);
         }
         Centred(fonts, hint, panel.X + panel.Width / 2, panel.Y + panel.Height - Footer * s / 2, 15 * s, UiColors.ToRaylib(MenuPalette.Hint));
+    }
+
+    /// <summary>The text size, at most <paramref name="size"/>, at which <paramref name="text"/> fits
+    /// <paramref name="width"/>: a long setting ("In background: Keep running") shrinks rather than spill out.</summary>
+    public static float FitSize(FontSet fonts, string text, float size, float width, bool bold = true)
+    {
+        float measured = fonts.Measure(text, size, bold).X;
+        return measured <= width || measured <= 0 ? size : size * width / measured;
     }
 
     public static void Centred(FontSet fonts, string text, float cx, float cy, float size, Raylib_cs.Color color, bool bold = true)

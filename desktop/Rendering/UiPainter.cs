@@ -71,7 +71,8 @@ public sealed class UiPainter
         if (string.IsNullOrEmpty(text.text) || text.fontSize <= 0) return;
         float px = text.fontSize * scale;
         var size = _fonts.Measure(text.text, px, text.bold);
-        if (text.shrinkToFit && size.X > rect.Width && rect.Width > 0)
+        // A text never spills out of its rectangle (a button's label at a small UI scale): it shrinks to fit.
+        if (size.X > rect.Width && rect.Width > 0)
         {
             px *= rect.Width / size.X;
             size = _fonts.Measure(text.text, px, text.bold);

@@ -23,6 +23,8 @@ public sealed class Buckpuck : Behaviour
     public int countSla;
     public AudioSource audZagruzka = null!;
     public AudioClip impact = null!;
+    /// <summary>Crops that bushes have handed to the back in this scene: what the "+1" over the column counts.</summary>
+    public int bushYields;
 
     // A pile item can land while a bush has just filled the last column position (the bush checks the
     // column, the pile checks the load counter). It waits here, already caught, until a zone makes room,
@@ -44,6 +46,7 @@ public sealed class Buckpuck : Behaviour
     public void PushFromBush()
     {
         PushItem(ItemKind.Crop);
+        bushYields++;
         countMar++;
         countMarText.text = countMar.ToString();
     }

@@ -193,6 +193,8 @@ public static class LevelSceneBuilder
         labelsClear.player = cm.transform;
         labelsClear.labels = counts.ToArray();
 
+        Signals.SignalsBuilder.Build(scene, cm, bp, player.column);
+
         // Buildings are walked round, not through: each gets its wall now that everything stands in place.
         var buildings = new List<Footprint>();
         foreach (var go in scene.Objects) go.GetComponents(buildings);

@@ -20,7 +20,7 @@ internal sealed class FieldRig
     public Sclad main = null!;
     public GameObject workers = null!, workerSclad = null!;
 
-    public FieldRig(int level = 1, int poleNomer = 1, Action<Farmstack.Platform.Core.Application>? seed = null)
+    public FieldRig(int level = 1, int poleNomer = 1, Action<Farmstack.Platform.Core.Application>? seed = null, Action<Scene, Rigs.Player>? extra = null)
     {
         player = Rigs.Character((s, p) =>
         {
@@ -44,6 +44,7 @@ internal sealed class FieldRig
             field.workers = workers;
             field.workerSclad = workerSclad;
             p.cm.rm!.mp = field;
+            extra?.Invoke(s, p);
         });
     }
 

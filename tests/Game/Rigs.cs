@@ -72,6 +72,8 @@ internal static class Rigs
         public Application app = null!;
         public CharacterMechanic cm = null!;
         public Buckpuck bp = null!;
+        /// <summary>The back's positions, bottom first.</summary>
+        public Transform[] column = [];
         public Transform[] endPos = [];
         public Transform[] energ = [];
     }
@@ -98,6 +100,7 @@ internal static class Rigs
             var parts = CharacterBuilder.Build(s, joystick, ends.transform, p.endPos, p.energ);
             p.cm = parts.cm;
             p.bp = parts.bp;
+            p.column = parts.column;
             p.bp.countMarText = Label(canvas, "mar");
             p.bp.countSigText = Label(canvas, "sig");
             p.bp.countSlaText = Label(canvas, "sla");
