@@ -10,6 +10,8 @@ public static class ExitCodes
     public const int DataFolder = 3;
     /// <summary>No window could be opened, or the screenshot could not be written.</summary>
     public const int Display = 4;
+    /// <summary>Another running copy of the game holds the data folder.</summary>
+    public const int FolderInUse = 5;
     /// <summary>The game stopped on an unexpected error (written to player.log).</summary>
     public const int Crash = 70;
 }

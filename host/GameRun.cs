@@ -14,10 +14,17 @@ public static class GameRun
 {
     public static int Play(RunOptions options, GameHost host)
     {
-        if (!DataFolder.TryPrepare(options.DataDir, out var problem))
+        // Asked before the folder is touched: a run that cannot show a window changes nothing.
+        if (!host.CanOpen(out var problem))
         {
             Console.Error.WriteLine(problem);
-            return ExitCodes.DataFolder;
+            return ExitCodes.Display;
+        }
+        using var folder = DataFolder.Take(options.DataDir, out var refused, out problem);
+        if (folder == null)
+        {
+            Console.Error.WriteLine(problem);
+            return refused;
         }
         // The saved game and the scenes are made while the window opens: each is a good part of the wait for the
         // first frame. The run is handed over only once it is complete, and from then on only this thread touches it.
@@ -27,21 +34,33 @@ public static class GameRun
         {
             Console.Error.WriteLine(problem);
             DiscardWhenStarted(starting);
+            folder.Undo();
             return ExitCodes.Display;
         }
         Application app;
         try
         {
             app = starting.GetAwaiter().GetResult();
+            try
+            {
+                app.Log.StartFile();
+            }
+            catch
+            {
+                app.Dispose();
+                throw;
+            }
         }
         catch (PreferenceStoreException e)
         {
             Console.Error.WriteLine($"Farmstack: {e.Message}");
+            folder.Undo();
             return ExitCodes.DataFolder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Farmstack: cannot open the saved game in '{options.DataDir}': {e.Message}");
+            folder.Undo();
             return ExitCodes.DataFolder;
         }
         catch (Exception)
@@ -96,6 +115,7 @@ public static class GameRun
             Verbose = options.Verbose,
             AnnounceStart = true,
             Terminal = terminal,
+            HoldLogFile = true,
             Headless = options.Headless,
             Autoplay = options.Autoplay,
             ScreenSize = screenSize,
@@ -110,8 +130,10 @@ public static class GameRun
             app.LoadFirstScene(GameSetup.FirstScene);
             return app;
         }
-        catch (Exception e) when (e is not PreferenceStoreException)
+        catch (Exception e) when (e is not PreferenceStoreException and not IOException and not UnauthorizedAccessException)
         {
+            // A fault of the game, not of the folder: its details are worth a log file.
+            app.Log.StartFile();
             app.Log.Line($"Unhandled error while starting: {e}");
             app.Dispose();
             throw;

@@ -15,6 +15,14 @@ public abstract class GameHost : IDisposable
     /// <summary>The screen size the run starts with.</summary>
     public virtual Vector2 ScreenSize => new(1280, 720);
 
+    /// <summary>Whether the host can show its run here at all, asked before the data folder is touched; false with
+    /// a message. A window needs a display.</summary>
+    public virtual bool CanOpen(out string problem)
+    {
+        problem = "";
+        return options.Headless || DisplayCheck.TryFind(out problem);
+    }
+
     /// <summary>Gets the host ready before the run starts (a window, a sound device); false with a message.</summary>
     public virtual bool Open(out string problem)
     {

@@ -32,6 +32,8 @@ public sealed class AppOptions
     /// <summary>No window: nobody can press an ad's close button unless the autopilot plays.</summary>
     public bool Headless;
     public bool Autoplay;
+    /// <summary>player.log is started only by <see cref="GameLog.StartFile"/>, once the run is sure to play.</summary>
+    public bool HoldLogFile;
 }
 
 /// <summary>One run of the game: clock, input, store, log, services, scene, and every shared (static) value of the game's behaviours.
@@ -83,7 +85,7 @@ public sealed class Application : IDisposable
     {
         options ??= new AppOptions();
         DataDir = options.DataDir;
-        Log = new GameLog(DataDir, options.LogToStdout, verbose: options.Verbose, terminal: options.Terminal);
+        Log = new GameLog(DataDir, options.LogToStdout, verbose: options.Verbose, terminal: options.Terminal, holdFile: options.HoldLogFile);
         if (options.AnnounceStart) Log.Notice(StartLine(DataDir));
         try
         {

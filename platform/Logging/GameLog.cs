@@ -9,7 +9,10 @@ public sealed class GameLog : IDisposable
 {
     private readonly object _gate = new();
     private readonly List<string> _lines = new();
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
+    private readonly string? _dataDir;
+    // Lines written before the file was started, for a run that holds its file until its start has succeeded.
+    private List<string>? _held;
     private readonly bool _toStdout;
     private readonly bool _verbose;
     private readonly TextWriter? _terminal;
@@ -24,28 +27,48 @@ public sealed class GameLog : IDisposable
     /// <param name="toStdout">notices go to standard output too</param>
     /// <param name="verbose">with <paramref name="toStdout"/>: every line goes to standard output</param>
     /// <param name="terminal">where standard output's lines go instead (a test's writer)</param>
-    public GameLog(string? dataDir, bool toStdout, long cap = DefaultCap, bool verbose = false, TextWriter? terminal = null)
+    /// <param name="holdFile">touch nothing in the folder yet: lines are kept until <see cref="StartFile"/>, so a
+    /// start that fails leaves the last game's log where it was</param>
+    public GameLog(string? dataDir, bool toStdout, long cap = DefaultCap, bool verbose = false, TextWriter? terminal = null, bool holdFile = false)
     {
         _toStdout = toStdout;
         _verbose = verbose;
         _terminal = terminal;
         _cap = cap;
-        if (dataDir != null)
+        _dataDir = dataDir;
+        if (dataDir == null) return;
+        if (holdFile) _held = new List<string>();
+        else OpenFile();
+    }
+
+    /// <summary>Moves the last run's log to player.log.1 and writes the lines held so far into a new one.</summary>
+    public void StartFile()
+    {
+        lock (_gate)
         {
-            var path = Path.Combine(dataDir, FileName);
-            try
-            {
-                if (File.Exists(path)) File.Move(path, Path.Combine(dataDir, OlderFileName), overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Keeping the older log is a courtesy; the new one simply starts over the old.
-            }
-            _file = new StreamWriter(new FileStream(Path.Combine(dataDir, FileName), FileMode.Create, FileAccess.Write, FileShare.ReadWrite))
-            {
-                AutoFlush = true,
-            };
+            if (_held == null) return;
+            OpenFile();
+            foreach (var line in _held)
+                if (!_capped) ToFile(line);
+            _held = null;
         }
+    }
+
+    private void OpenFile()
+    {
+        var path = Path.Combine(_dataDir!, FileName);
+        try
+        {
+            if (File.Exists(path)) File.Move(path, Path.Combine(_dataDir!, OlderFileName), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keeping the older log is a courtesy; the new one simply starts over the old.
+        }
+        _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite))
+        {
+            AutoFlush = true,
+        };
     }
 
     /// <summary>Lines kept in memory for tests and diagnostics (the most recent 20000).</summary>
@@ -69,7 +92,8 @@ public sealed class GameLog : IDisposable
                 _lines.Add(line);
             }
             if (toStdout) Terminal.WriteLine(line);
-            if (_file != null && !_capped) ToFile(line);
+            if (_held != null) _held.Add(line);
+            else if (_file != null && !_capped) ToFile(line);
         }
         LineWritten?.Invoke(line);
     }

@@ -11,6 +11,9 @@ namespace Farmstack.Platform.Storage;
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
+    /// <summary>How long a write waits for a lock that another program holds (only another program can: the data
+    /// folder admits one game) before the run is told so.</summary>
+    private const int LockWaitSeconds = 1;
     private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
 
     private readonly SqliteConnection _db;
@@ -35,6 +38,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         Path = System.IO.Path.Combine(dataDir, FileName);
         if (Directory.Exists(Path)) throw NotAFile(Path);
+        RefuseUnwritable(Path);
         var db = OpenForWriting(Path, out var verdict, out var problem);
         if (db == null)
         {
@@ -97,13 +101,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             db.Dispose();
             DeleteCopy(copyDir);
             throw IsDamage(e) ? Damaged(path, Describe(e)) : new PreferenceStoreException(StoreProblem.CannotWrite, path,
-                $"The preference store '{path}' cannot be read: {Describe(e)}", e);
+                $"The preference store '{path}' cannot be read: {Why(e)}", e);
         }
         catch
         {
             db.Dispose();
             DeleteCopy(copyDir);
             throw;
+        }
+    }
+
+    /// <summary>A store file that cannot be written is refused before SQLite sees it: SQLite would open it
+    /// read-only and leave side files behind (with the file's own read-only mode) that outlast the repair.</summary>
+    private static void RefuseUnwritable(string path)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new PreferenceStoreException(StoreProblem.CannotWrite, path, $"The preference store '{path}' cannot be written: the file is read-only");
+        }
+        catch (IOException)
+        {
+            // Locked or otherwise odd: SQLite's own open says what it is.
         }
     }
 
@@ -122,7 +145,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         problem = "";
         verdict = StoreLayout.Verdict.Damaged;
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
+        var cs = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate, DefaultTimeout = LockWaitSeconds }.ToString();
         var db = new SqliteConnection(cs);
         bool keep = false;
         try
@@ -148,7 +171,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (SqliteException e)
         {
             throw new PreferenceStoreException(StoreProblem.CannotWrite, path,
-                $"The preference store '{path}' cannot be written: {Describe(e)}", e);
+                $"The preference store '{path}' cannot be written: {Why(e)}", e);
         }
         finally
         {
@@ -186,6 +209,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     // SQLite's own message already carries its error code ("SQLite Error 26: 'file is not a database'").
     private static string Describe(SqliteException e) => e.Message.TrimEnd('.');
+
+    /// <summary>What a player can act on, before SQLite's own words.</summary>
+    private static string Why(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    {
+        13 => $"the disk is full ({Describe(e)})",
+        5 or 6 => $"another program holds it locked ({Describe(e)}); close the program that has it open",
+        8 => $"it is read-only ({Describe(e)})",
+        _ => Describe(e),
+    };
 
     private static void Execute(SqliteConnection db, string sql)
     {
@@ -280,7 +312,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (SqliteException e)
         {
             throw new PreferenceStoreException(IsDamage(e) ? StoreProblem.Damaged : StoreProblem.CannotWrite, Path,
-                $"The preference store '{Path}' cannot be written: {Describe(e)}", e);
+                $"The preference store '{Path}' cannot be written: {Why(e)}", e);
         }
     }
 
@@ -310,7 +342,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // A commit that fails leaves the transaction open; close it so the store stays usable.
             try { _rollback.ExecuteNonQuery(); } catch (SqliteException) { }
             throw new PreferenceStoreException(StoreProblem.CannotWrite, Path,
-                $"The preference store '{Path}' cannot be written: {Describe(e)}", e);
+                $"The preference store '{Path}' cannot be written: {Why(e)}", e);
         }
     }
 

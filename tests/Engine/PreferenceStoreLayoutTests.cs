@@ -135,7 +135,7 @@ public class PreferenceStoreLayoutTests
     }
 
     /// <summary>Every file of a folder with its bytes.</summary>
-    public static string Snapshot(string dir) =>
-        string.Join("\n", Directory.GetFileSystemEntries(dir).Order(StringComparer.Ordinal)
+    public static string Snapshot(string dir, string? except = null) =>
+        string.Join("\n", Directory.GetFileSystemEntries(dir).Where(f => Path.GetFileName(f) != except).Order(StringComparer.Ordinal)
             .Select(f => Path.GetFileName(f) + ":" + (File.Exists(f) ? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f))) : "dir")));
 }

@@ -232,11 +232,17 @@ public sealed class CrashHarness
         foreach (var p in t.problems.Take(30)) Console.WriteLine("  " + p);
     }
 
-    private static string DefaultGame()
+    /// <summary>The game of the same build as this tool (tools/bin/Release/net10.0 runs desktop/bin/Release/net10.0).</summary>
+    public static string DefaultGame(string? toolDir = null)
     {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        var here = Path.GetFullPath(toolDir ?? AppContext.BaseDirectory);
+        for (var d = new DirectoryInfo(here); d != null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Farmstack.slnx")))
-                return Path.Combine(d.FullName, "desktop", "bin", "Debug", "net10.0", "Farmstack.dll");
+            {
+                var build = Path.GetRelativePath(Path.Combine(d.FullName, "tools"), here);
+                if (build.StartsWith("..", StringComparison.Ordinal)) build = Path.Combine("bin", "Debug", "net10.0");
+                return Path.Combine(d.FullName, "desktop", build, "Farmstack.dll");
+            }
         return Path.GetFullPath("desktop/bin/Debug/net10.0/Farmstack.dll");
     }
 }
