@@ -29,7 +29,7 @@ public static class GameRun
         // The saved game and the scenes are made while the window opens: each is a good part of the wait for the
         // first frame. The run is handed over only once it is complete, and from then on only this thread touches it.
         var size = host.ScreenSize;
-        var starting = Task.Run(() => Start(options, size));
+        var starting = Task.Run(() => Start(options, size, holdLogFile: true));
         if (!host.Open(out problem))
         {
             Console.Error.WriteLine(problem);
@@ -106,7 +106,8 @@ public static class GameRun
     }
 
     /// <param name="terminal">where the log's standard-output lines go instead of the console (a test's writer)</param>
-    public static Application Start(RunOptions options, Vector2 screenSize, TextWriter? terminal = null)
+    /// <param name="holdLogFile">player.log is left alone until the caller starts it, once the run is sure to play</param>
+    public static Application Start(RunOptions options, Vector2 screenSize, TextWriter? terminal = null, bool holdLogFile = false)
     {
         var app = new Application(new AppOptions
         {
@@ -115,7 +116,7 @@ public static class GameRun
             Verbose = options.Verbose,
             AnnounceStart = true,
             Terminal = terminal,
-            HoldLogFile = true,
+            HoldLogFile = holdLogFile,
             Headless = options.Headless,
             Autoplay = options.Autoplay,
             ScreenSize = screenSize,

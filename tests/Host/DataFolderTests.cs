@@ -16,8 +16,6 @@ public class DataFolderTests
     /// <summary>A headless host that can be told to fail where a window host would.</summary>
     private sealed class TestHost(RunOptions options, string? cannotShow = null, string? cannotOpen = null) : GameHost(options)
     {
-        private readonly HeadlessHost _inner = new(options);
-
         public override bool CanOpen(out string problem)
         {
             problem = cannotShow ?? "";
@@ -29,8 +27,6 @@ public class DataFolderTests
             problem = cannotOpen ?? "";
             return cannotOpen == null;
         }
-
-        public override int Run(Application app) => _inner.Run(app);
     }
 
     private static (int code, string errors) Play(string dir, string? cannotShow = null, string? cannotOpen = null, int ticks = 5)
