@@ -44,9 +44,6 @@ public sealed class BotsBuilder
     public static readonly Vector3 Gathering = SceneLayout.Truck + new Vector3(2.05f, 0, -2.2f);
     public const float Drain = 1f / (60 * 600); // a full bar lasts 600 s of work, a candy 180 s
 
-    public static readonly int[] PointOf = [0, 2, 4, 5, 104, 105, 106, 107, 108, 109];
-    public static readonly int[] PriceOf = [0, 4, 5, 8, 8, 8, 8, 10, 12, 15];
-
     public readonly Bot[] bots = new Bot[Count + 1];
     public readonly Vigruzka[] points = new Vigruzka[Count + 1];
     public Vigruzka dropOff = null!;
@@ -251,15 +248,16 @@ public sealed class BotsBuilder
     {
         var site = places.botByObj[n]!;
         var at = SceneLayout.BotPlace(n);
-        var zoneName = n == 1 ? "f1" : "ByBot" + n;
-        SceneKit.StandZone(scene, site.transform, zoneName, at + new Vector3(0, 0, -0.2f), new Vector2(1.6f, 1.3f), Palette.PurchaseZone);
-        var receiver = scene.Create("Vigruzka " + PointOf[n], site.transform);
+        var place = Places.OfBot(n);
+        SceneKit.StandZone(scene, site.transform, place.zone.name, at + new Vector3(0, 0, -0.2f), new Vector2(1.6f, 1.3f), Palette.PurchaseZone);
+        int nomer = place.point!.nomer;
+        var receiver = scene.Create("Vigruzka " + nomer, site.transform);
         receiver.transform.position = at;
         SceneKit.ReceiverVolume(receiver, at + new Vector3(0, 1, 0));
         var vg = receiver.AddComponent<Vigruzka>();
-        vg.nomer = PointOf[n];
-        vg.kapsulsOstatok = PriceOf[n];
-        vg.countElement = SceneKit.Price(scene, site.transform, at + new Vector3(0, 2.2f, 0.4f), cigarettes: false, PriceOf[n].ToString()).crop;
+        vg.nomer = nomer;
+        vg.kapsulsOstatok = place.price;
+        vg.countElement = SceneKit.Price(scene, site.transform, at + new Vector3(0, 2.2f, 0.4f), cigarettes: false, place.price.ToString()).crop;
         vg.cm = cm;
         vg.sf = sf;
         vg.sl = places.mainWarehouse;
@@ -268,22 +266,7 @@ public sealed class BotsBuilder
         vg.botFill = bots[n].shkala;
         vg.magazin = site;
         vg.skladCar = places.skladCar;
-        if (n < Count) SetNext(vg, n + 1, places.botByObj[n + 1]);
+        if (n < Count) vg.LinkBotPlace(n + 1, places.botByObj[n + 1]);
         points[n] = vg;
-    }
-
-    private static void SetNext(Vigruzka vg, int next, GameObject? place)
-    {
-        switch (next)
-        {
-            case 2: vg.bot2 = place; break;
-            case 3: vg.bot3 = place; break;
-            case 4: vg.bot4 = place; break;
-            case 5: vg.bot5 = place; break;
-            case 6: vg.bot6 = place; break;
-            case 7: vg.bot7 = place; break;
-            case 8: vg.bot8 = place; break;
-            case 9: vg.bot9 = place; break;
-        }
     }
 }

@@ -67,7 +67,7 @@ public static class CharacterBuilder
         cm.kapsulsBezier = Flights(scene, flightEnds, "kapsulsBezier", ItemKind.Crop, ItemKind.CropTag, p, endPos, endPosEnerg);
         cm.kapsulsBezier1 = Flights(scene, flightEnds, "kapsulsBezier1", ItemKind.Cigarette, ItemKind.CigaretteTag, p, endPos, endPosEnerg);
         cm.kapsulsBezier2 = Flights(scene, flightEnds, "kapsulsBezier2", ItemKind.Candy, ItemKind.CandyTag, p, endPos, endPosEnerg);
-        cm.botPoleNeed = [3, 4, 7, 7, 7, 7, 9, 11, 14, 14, 14, 14];
+        cm.botPoleNeed = Places.BotNeeds();
 
         p.endPoint = scene.Create("EndPoint");
         p.endPoint.transform.position = SceneLayout.FinalWalkEnd;

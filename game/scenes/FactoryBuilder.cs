@@ -20,7 +20,7 @@ public sealed class FactoryBuilder
 {
     public const int FeederVisuals = 10;
     /// <summary>Crop the factory table wants before the tobacco factory stands.</summary>
-    public const int FactoryTablePrice = 6;
+    public static int FactoryTablePrice => Places.FactoryTablePrice;
 
     public GameObject fabricaTabakObj = null!, fabricaByTabakObj = null!, fabricaUpgTabakObj = null!;
     public GameObject fabricaKonfetObj = null!, fabricaByKonfetObj = null!;
@@ -54,18 +54,18 @@ public sealed class FactoryBuilder
         BuildTobacco(scene, main, bp, column);
         BuildCandy(scene, main, bp, column);
 
-        field2Point = BuildField(scene, 2, SceneLayout.Field2Place, "osnovaPole2", 9, main, bp, cut, out _signPole2, out poleByObj2, out field2);
+        field2Point = BuildField(scene, 2, SceneLayout.Field2Place, Places.Named("osnovaPole2"), main, bp, cut, out _signPole2, out poleByObj2, out field2);
         poleObj2 = field2.gameObject;
-        field3Point = BuildField(scene, 3, SceneLayout.Field3Place, "osnovaPole3", 13, main, bp, cut, out _signPole3, out poleByObj3, out field3);
+        field3Point = BuildField(scene, 3, SceneLayout.Field3Place, Places.Named("osnovaPole3"), main, bp, cut, out _signPole3, out poleByObj3, out field3);
         poleObj3 = field3.gameObject;
     }
 
     /// <summary>A field's purchase place (its zone pays the point inside it), and the field it opens.</summary>
-    private static Vigruzka BuildField(Scene scene, int n, SceneLayout.PurchasePlace place, string zone, int nomer, Sclad main,
+    private static Vigruzka BuildField(Scene scene, int n, SceneLayout.PurchasePlace place, Place catalogued, Sclad main,
         Buckpuck bp, AudioClip cut, out AnimationPlayer sign, out GameObject site, out MyPole field)
     {
         site = SceneKit.BuildSite(scene, "poleByObj" + n, null, place.at, place.size, "FIELD", out sign);
-        var vg = Point(scene, site.transform, place, zone, nomer, cigarettes: false);
+        var vg = Point(scene, site.transform, place, catalogued, cigarettes: false);
         vg.sl = main;
         field = FieldBuilder.Build(scene, "poleObj" + n, null, place.at, n, main, bp, cut, active: false);
         vg.magazin = field.gameObject;
@@ -74,21 +74,21 @@ public sealed class FactoryBuilder
     }
 
     /// <summary>A place's zone, and its delivery point with the price, inside the place so they go with it.</summary>
-    private static Vigruzka Point(Scene scene, Transform place, SceneLayout.PurchasePlace at, string zone, int nomer, bool cigarettes)
+    private static Vigruzka Point(Scene scene, Transform place, SceneLayout.PurchasePlace at, Place catalogued, bool cigarettes)
     {
-        SceneKit.StandZone(scene, place, zone, at.zone, at.zoneSize, Palette.PurchaseZone);
-        var point = scene.Create("Delivery " + nomer, place);
+        SceneKit.StandZone(scene, place, catalogued.zone.name, at.zone, at.zoneSize, Palette.PurchaseZone);
+        var point = scene.Create("Delivery " + catalogued.point!.nomer, place);
         point.transform.position = at.receiver;
         SceneKit.ReceiverVolume(point, at.receiver);
-        return Setup(scene, point, at, nomer, cigarettes);
+        return Setup(scene, point, at, catalogued, cigarettes);
     }
 
-    private static Vigruzka Setup(Scene scene, GameObject point, SceneLayout.PurchasePlace at, int nomer, bool cigarettes)
+    private static Vigruzka Setup(Scene scene, GameObject point, SceneLayout.PurchasePlace at, Place catalogued, bool cigarettes)
     {
         var vg = point.AddComponent<Vigruzka>();
-        vg.nomer = nomer;
+        var row = catalogued.point!;
+        vg.nomer = row.nomer;
         // The points that load nothing start from their full price.
-        var row = VigruzkaPoints.For(nomer)!;
         if (!row.loads)
         {
             vg.kapsulsOstatok = row.quota1;
@@ -108,7 +108,7 @@ public sealed class FactoryBuilder
         // The factory table: paying it builds the factory here. The place is the table's own object, so the
         // table removing itself takes the place with it.
         Props.Table(scene, fabricaByTabakObj.transform).transform.position = place.receiver with { Y = 0 };
-        SceneKit.StandZone(scene, fabricaByTabakObj.transform, "f7", place.zone, place.zoneSize, Palette.PurchaseZone);
+        SceneKit.StandZone(scene, fabricaByTabakObj.transform, Places.Named("f7").zone.name, place.zone, place.zoneSize, Palette.PurchaseZone);
         SceneKit.ReceiverVolume(fabricaByTabakObj, place.receiver);
         factoryTable = fabricaByTabakObj.AddComponent<Stol>();
         factoryTable.stiak = true;
@@ -156,7 +156,7 @@ public sealed class FactoryBuilder
 
         var up = SceneLayout.UpgradePlace;
         fabricaUpgTabakObj = SceneKit.BuildSite(scene, "fabricaUpgTabakObj", null, up.at, up.size, "UPGRADE", out _signUpgrade);
-        upgradePoint = Point(scene, fabricaUpgTabakObj.transform, up, "UpgradeFabKos", 10, cigarettes: true);
+        upgradePoint = Point(scene, fabricaUpgTabakObj.transform, up, Places.Named("UpgradeFabKos"), cigarettes: true);
         upgradePoint.sl = main;
         upgradePoint.pokupkaPole2 = fabricaUpgTabakObj;
         // The upgrade paints the machine's lid gold.
@@ -169,9 +169,10 @@ public sealed class FactoryBuilder
         var place = SceneLayout.CandyPlace;
         fabricaByKonfetObj = SceneKit.BuildSite(scene, "fabricaByKonfetObj", null, place.at, place.size, "CANDY", out _signFabLed);
         // The point is the place itself: paying it hides the place as the factory appears.
-        SceneKit.StandZone(scene, fabricaByKonfetObj.transform, "fabLed1", place.zone, place.zoneSize, Palette.PurchaseZone);
+        var candyPlace = Places.Named("fabLed1");
+        SceneKit.StandZone(scene, fabricaByKonfetObj.transform, candyPlace.zone.name, place.zone, place.zoneSize, Palette.PurchaseZone);
         SceneKit.ReceiverVolume(fabricaByKonfetObj, place.receiver);
-        candyPoint = Setup(scene, fabricaByKonfetObj, place, 6, cigarettes: true);
+        candyPoint = Setup(scene, fabricaByKonfetObj, place, candyPlace, cigarettes: true);
         candyPoint.sl = main;
 
         fabricaKonfetObj = SceneKit.Group(scene, "fabricaKonfetObj", null, SceneLayout.CandyFactory, active: false);

@@ -64,8 +64,8 @@ public static class LevelSceneBuilder
 
         var shop = new ShopBuilder();
         shop.Build(scene, sf);
-        // Paid items land on the shop's counter.
-        endPos[ZoneTable.Named("f6").endIndex].position = shop.counter.position;
+        // Paid items land on the shop's counter, now that it stands.
+        endPos[Sites.Places.OfStep(0).zone.endIndex].position = shop.counter.position;
 
         // The level driver's links.
         sf.oj = factories.feeder;
@@ -218,17 +218,8 @@ public static class LevelSceneBuilder
         var root = scene.Create("FlightEnds");
         var at = new Vector3[ZoneTable.EndMarkers];
         Array.Fill(at, SceneLayout.UnusedEnd);
-        static int End(string zone) => ZoneTable.Named(zone).endIndex;
-        at[End("VigruzkaLevel1")] = SceneLayout.TruckBed;
-        at[End("f1")] = SceneLayout.BotPlace(1) + new Vector3(0, 1, 0);
-        at[End("f5")] = SceneLayout.CandyIntake;
-        at[End("f6")] = SceneLayout.Shop + new Vector3(0, 1, 0); // the counter, placed exactly once the shop is built
-        at[End("f7")] = SceneLayout.TobaccoPlace.receiver;
-        for (int n = 2; n <= 10; n++) at[End("ByBot" + n)] = SceneLayout.BotPlace(n) + new Vector3(0, 1, 0);
-        at[End("fabLed1")] = SceneLayout.CandyPlace.receiver;
-        at[End("osnovaPole2")] = SceneLayout.Field2Place.receiver;
-        at[End("UpgradeFabKos")] = SceneLayout.UpgradePlace.receiver;
-        at[End("osnovaPole3")] = SceneLayout.Field3Place.receiver;
+        foreach (var place in Sites.Places.All)
+            if (place.end is { } end) at[place.zone.endIndex] = end;
         var endPos = new Transform[ZoneTable.EndMarkers];
         for (int i = 0; i < ZoneTable.EndMarkers; i++)
         {

@@ -84,7 +84,7 @@ public static class MapBuilder
     /// rather than behind it, and clear of the counts over the truck), which pops up while the player is inside.</summary>
     private static AnimationPlayer Zone(Scene scene, Transform goal, int level)
     {
-        var zone = scene.Create("VigruzkaLevel" + level, goal);
+        var zone = scene.Create(Places.GoalOf(level).zone.name, goal);
         SceneKit.ZoneVolume(zone, SceneLayout.GoalZoneSize);
         SceneKit.Mat(scene, goal, Vector3.Zero, new Vector2(SceneLayout.GoalZoneSize.X, SceneLayout.GoalZoneSize.Z), Palette.GoalZone);
         return SceneKit.Sign(scene, goal, new Vector3(-SceneLayout.GoalZoneSize.X / 2 + 0.4f, 0, SceneLayout.GoalZoneSize.Z / 2 + 0.45f), "DELIVER");
@@ -94,14 +94,15 @@ public static class MapBuilder
     /// (they ride on its body, so they leave with it).</summary>
     private static Vigruzka Point(Scene scene, Transform goal, TruckParts truck, SceneLayout.LevelPlan plan)
     {
-        var point = scene.Create("Delivery " + plan.goalNomer, goal);
+        var row = Places.GoalOf(plan.level).point!;
+        var point = scene.Create("Delivery " + row.nomer, goal);
         point.transform.localPosition = SceneLayout.TruckBed - SceneLayout.GoalZone;
         var box = point.AddComponent<Platform.Physics.BoxCollider>();
         box.layer = Layers.Receiver;
         box.size = SceneLayout.TruckBedSize;
         var vg = point.AddComponent<Vigruzka>();
-        vg.nomer = plan.goalNomer;
-        bool two = plan.goalNomer != 0;
+        vg.nomer = row.nomer;
+        bool two = row.twoKinds;
         var counts = SceneKit.Group(scene, "Counts", truck.root.FindChild("Body")!.transform, CountsOnTruck);
         vg.countElement = Count(scene, counts.transform, "countElement", CountOffset(ItemKind.Crop, two));
         // The crop badge belongs to the goal; the cigarette one is the level driver's icon.

@@ -150,23 +150,21 @@ public static class SceneLayout
     /// <summary>A place no zone sends to yet: the end points of zones that are not in the scene wait here.</summary>
     public static readonly Vector3 UnusedEnd = new(0, -5, 0);
 
-    /// <summary>One level's own goal: the point that counts its quota and the colour of its truck.</summary>
+    /// <summary>One level's own look: the colour of its truck (its goal is the catalogue's).</summary>
     public sealed class LevelPlan
     {
         public required int level;
-        /// <summary>The goal point's number: 0 on level 1, then 30 to 33.</summary>
-        public required int goalNomer;
         public required Color truck;
     }
 
     public static readonly LevelPlan[] Levels =
     [
         null!, // levels count from 1
-        new() { level = 1, goalNomer = 0, truck = Palette.RoofRed },
-        new() { level = 2, goalNomer = 30, truck = Palette.RoofBlue },
-        new() { level = 3, goalNomer = 31, truck = Palette.AutumnOrange },
-        new() { level = 4, goalNomer = 32, truck = Palette.FactoryTrim },
-        new() { level = 5, goalNomer = 33, truck = Palette.RoofGreen },
+        new() { level = 1, truck = Palette.RoofRed },
+        new() { level = 2, truck = Palette.RoofBlue },
+        new() { level = 3, truck = Palette.AutumnOrange },
+        new() { level = 4, truck = Palette.FactoryTrim },
+        new() { level = 5, truck = Palette.RoofGreen },
     ];
 
     public static int LastLevel => Levels.Length - 1;

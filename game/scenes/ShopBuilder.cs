@@ -16,13 +16,11 @@ namespace Farmstack.Game.Scenes;
 /// neither take items nor complete again.</summary>
 public sealed class ShopBuilder
 {
-    public const int Boards = 7;
+    /// <summary>One board per ladder step of the catalogue.</summary>
+    public static int Boards => Places.Steps;
 
-    /// <summary>What each ladder step buys, on its board.</summary>
-    private static readonly string[] BoardCaptions = ["UPGRADE", "CANDY", "FIELD", "UPGRADE", "BOTS", "FIELD", "BOTS"];
-    /// <summary>The zone of each step, and the delivery point it pays (step 0 pays the upgrade table).</summary>
-    public static readonly string[] BoardZones = ["f6", "PokupkaKonfet", "PokupkaPole2", "PokupkaUpgTab", "Pokupka6Bot", "PokupkaPole3", "Pokupka9Bot"];
-    private static readonly int[] BoardPoints = [-1, 7, 8, 11, 12, 14, 15];
+    /// <summary>The zone of each step (step 0 pays the upgrade table, the others their delivery points).</summary>
+    public static readonly string[] BoardZones = Enumerable.Range(0, Places.Steps).Select(i => Places.OfStep(i).zone.name).ToArray();
 
     public GameObject shop = null!;
     public ShopMan shopMan = null!;
@@ -49,8 +47,9 @@ public sealed class ShopBuilder
         for (int i = 0; i < Boards; i++)
         {
             var board = SceneKit.Group(scene, "tablo" + i, t, boardAt, active: false);
-            SceneKit.StandZone(scene, board.transform, BoardZones[i], SceneLayout.LadderBoard, size, Palette.PurchaseZone);
-            boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(size.X / 2 + 0.35f, 0, 0.7f), BoardCaptions[i]);
+            var step = Places.OfStep(i);
+            SceneKit.StandZone(scene, board.transform, step.zone.name, SceneLayout.LadderBoard, size, Palette.PurchaseZone);
+            boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(size.X / 2 + 0.35f, 0, 0.7f), step.caption!);
             // The next board pops up as the paid one goes.
             board.AddComponent<PopIn>().target = boardSigns[i].transform;
             // Left of the middle, so the cigarette count stays clear of the board's sign at the right.
@@ -64,15 +63,15 @@ public sealed class ShopBuilder
                 SceneKit.ReceiverVolume(receiver, counter.position);
                 table = receiver.AddComponent<Stol>();
                 table.pokupka = board;
-                table.countElement = SceneKit.Price(scene, receiver.transform, priceAt, cigarettes: false, text: Stol.UpgradePrice.ToString()).crop;
+                table.countElement = SceneKit.Price(scene, receiver.transform, priceAt, cigarettes: false, text: step.price.ToString()).crop;
             }
             else
             {
-                var point = SceneKit.Group(scene, "Delivery " + BoardPoints[i], board.transform, Vector3.Zero);
+                var point = SceneKit.Group(scene, "Delivery " + step.point!.nomer, board.transform, Vector3.Zero);
                 point.transform.position = counter.position;
                 SceneKit.ReceiverVolume(point, counter.position);
                 var vg = points[i] = point.AddComponent<Vigruzka>();
-                vg.nomer = BoardPoints[i];
+                vg.nomer = step.point.nomer;
                 vg.sm = shopMan;
                 (vg.countElement, vg.countElement1) = SceneKit.Price(scene, point.transform, priceAt, cigarettes: true);
             }
@@ -110,15 +109,17 @@ public sealed class ShopBuilder
     {
         // The upgrade table's step opens the place where the tobacco factory is built.
         table.fabricaTabak = f.fabricaByTabakObj;
-        var tablo = shopMan.tablo;
-        for (int i = 1; i < Boards; i++) common(points[i]!);
+        for (int i = 1; i < Boards; i++)
+        {
+            common(points[i]!);
+            // A step that buys room opens the first bot place that waited for it.
+            if (Places.FirstBotOfRoom(Places.OfStep(i).room) is { } first && Places.OfStep(i).room > 0)
+                points[i]!.LinkBotPlace(first.bot, places.botByObj[first.bot]);
+        }
         points[1]!.magazin = f.fabricaByKonfetObj;
         points[2]!.magazin = f.poleByObj2;
         points[3]!.magazin = f.fabricaUpgTabakObj;
-        points[3]!.pokupkaPole2 = tablo[3];
-        points[4]!.bot4 = places.botByObj[4];
         points[5]!.magazin = f.poleByObj3;
-        points[6]!.bot7 = places.botByObj[7];
     }
 
     /// <summary>The ladder zones ("f6", "PokupkaKonfet" … "Pokupka9Bot") play these boards' signs.</summary>

@@ -12,7 +12,7 @@ namespace Farmstack.Game.Sites;
 /// across levels) pays the first ladder step; the factory table ("f7") builds the tobacco factory and goes.</summary>
 public sealed class Stol : Behaviour
 {
-    public const int UpgradePrice = 15;
+    public static int UpgradePrice => Places.UpgradeTablePrice;
 
     public Sclad sl = null!;
     public CharacterMechanic cm = null!;

@@ -10,7 +10,7 @@ using Farmstack.Platform.Scenes;
 namespace Farmstack.Game.Sites;
 
 /// <summary>A delivery point: items flying in from the player pay its quota, bots' crop fills the linked
-/// pile. Everything the number means comes from its row in <see cref="VigruzkaPoints"/>.</summary>
+/// pile. Everything the number means comes from its place in <see cref="Places"/>.</summary>
 public sealed class Vigruzka : Behaviour
 {
     public Sclad sl = null!;
@@ -41,9 +41,11 @@ public sealed class Vigruzka : Behaviour
     public GameObject? colorObj;
     public int kapsulsOstatok1000;
 
-    private VigruzkaPoint? _row;
+    private Place? _place;
 
-    public VigruzkaPoint? row => _row ??= VigruzkaPoints.For(nomer);
+    /// <summary>The catalogue's place of this point's number; null for a number no place uses (the drop-off).</summary>
+    public Place? place => _place ??= Places.OfPoint(nomer);
+    public VigruzkaPoint? row => place?.point;
 
     protected override void Awake()
     {
@@ -198,96 +200,39 @@ public sealed class Vigruzka : Behaviour
         if (!paidBefore && Paid(r)) Complete();
     }
 
-    private void Complete()
+    private void Complete() => row!.completion.Complete(this, place!);
+
+    /// <summary>The linked purchase place of bot <paramref name="n"/> (2 to 9), which a purchase or a bought
+    /// room opens.</summary>
+    public GameObject? BotPlace(int n) => n switch
     {
-        var prefs = app.Prefs;
-        switch (nomer)
+        2 => bot2,
+        3 => bot3,
+        4 => bot4,
+        5 => bot5,
+        6 => bot6,
+        7 => bot7,
+        8 => bot8,
+        9 => bot9,
+        _ => null,
+    };
+
+    /// <summary>Links the purchase place of bot <paramref name="n"/> (2 to 9) under its own field.</summary>
+    public void LinkBotPlace(int n, GameObject? go)
+    {
+        switch (n)
         {
-            case 0 or 30 or 31 or 32 or 33:
-                sf.Restart();
-                break;
-            case var n when BotPurchase.Is(n):
-                BotPurchase.Complete(this);
-                break;
-            case 6:
-                prefs.SetInt(GameKeys.fabricaKonfetScore, 1);
-                magazin?.SetActive(true);
-                gameObject.SetActive(false);
-                break;
-            case 9:
-                prefs.SetInt(GameKeys.poleVtoroeScore, 1);
-                magazin?.SetActive(true);
-                pokupkaPole2?.SetActive(false);
-                break;
-            case 13:
-                prefs.SetInt(GameKeys.poleTretieScore, 1);
-                magazin?.SetActive(true);
-                pokupkaPole2?.SetActive(false);
-                break;
-            case 10:
-                sf.fabricaTabak = 2;
-                prefs.SetInt(GameKeys.fabricaTabakScore, 2);
-                pokupkaPole2?.SetActive(false);
-                FactoryUpgraded(cm, oj, this);
-                break;
-            case 7:
-                LadderStep();
-                magazin?.SetActive(true);
-                gameObject.SetActive(false);
-                mc.pereclLeden = true;
-                Invoke(nameof(ObratnayaCam), 3.5f);
-                Board(1)?.SetActive(false);
-                break;
-            case 8:
-                LadderStep();
-                magazin?.SetActive(true);
-                gameObject.SetActive(false);
-                Board(2)?.SetActive(false);
-                break;
-            case 11:
-                LadderStep();
-                magazin?.SetActive(true);
-                pokupkaPole2?.SetActive(false);
-                mc.pereclTabak = true;
-                Invoke(nameof(ObratnayaCam), 3.5f);
-                break;
-            case 12:
-                LadderStep();
-                mc.pereclPole6 = true;
-                Invoke(nameof(ObratnayaCam), 3.5f);
-                Board(4)?.SetActive(false);
-                sf.maxBot = 1;
-                prefs.SetInt(GameKeys.maxBotScore, prefs.GetInt(GameKeys.maxBotScore) + 1);
-                if (sf.countBot == 3) bot4?.SetActive(true);
-                break;
-            case 14:
-                LadderStep();
-                magazin?.SetActive(true);
-                Board(5)?.SetActive(false);
-                break;
-            case 15:
-                // Its crop counts are written at every arrival like every other point's, so both kinds
-                // complete it with the plain ladder step.
-                LadderStep();
-                mc.pereclPole9 = true;
-                Invoke(nameof(ObratnayaCam), 3.5f);
-                Board(6)?.SetActive(false);
-                sf.maxBot = 2;
-                prefs.SetInt(GameKeys.maxBotScore, prefs.GetInt(GameKeys.maxBotScore) + 1);
-                if (sf.countBot == 6) bot7?.SetActive(true);
-                break;
+            case 2: bot2 = go; break;
+            case 3: bot3 = go; break;
+            case 4: bot4 = go; break;
+            case 5: bot5 = go; break;
+            case 6: bot6 = go; break;
+            case 7: bot7 = go; break;
+            case 8: bot8 = go; break;
+            case 9: bot9 = go; break;
+            default: throw new ArgumentOutOfRangeException(nameof(n), n, "no bot place link");
         }
     }
-
-    /// <summary>One step up the ladder, and the next step's board if this level has it.</summary>
-    private void LadderStep()
-    {
-        sf.levelUpgrage++;
-        app.Prefs.SetInt(GameKeys.levelUpgrageScore, sf.levelUpgrage);
-        if (sm != null) ShopMan.ShowBoard(sf, sm.tablo);
-    }
-
-    private GameObject? Board(int step) => sm != null && step < sm.tablo.Length ? sm.tablo[step] : null;
 
     /// <summary>What the upgraded tobacco factory changes in the scene: the feeder takes 10, says so, and the
     /// machine takes the upgrade's colour. Run when the upgrade is paid and at every level start after.</summary>

@@ -1,7 +1,7 @@
 namespace Farmstack.Game.Sites;
 
 /// <summary>What a delivery point's number means: its quotas, the keys of its counts, the zone whose sent
-/// counters it loads back, and which completion it runs. One row per number, in <see cref="VigruzkaPoints"/>.</summary>
+/// counters it loads back, and which completion it runs. One row per number, in its place's row of <see cref="Places"/>.</summary>
 public sealed class VigruzkaPoint
 {
     public required int nomer;
@@ -16,6 +16,11 @@ public sealed class VigruzkaPoint
     /// loaded back into the character at creation.</summary>
     public string? zone;
     public int sentPasses;
+    /// <summary>The flag a bought field is kept under.</summary>
+    public string? boughtKey;
+
+    /// <summary>What paying the point does, by its role.</summary>
+    public IPointCompletion completion => Completions.For(role);
 
     public bool twoKinds => quota2 > 0;
     public bool loads => remainKey1 != null;

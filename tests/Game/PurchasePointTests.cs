@@ -196,12 +196,13 @@ public class PurchasePointTests
         new Completion(9, 5, 0, "poleVtoroeScore", 1, magazin: true, hidesSelf: false, hidesPokupka: true, -1, null, -1),
         new Completion(13, 10, 0, "poleTretieScore", 1, magazin: true, hidesSelf: false, hidesPokupka: true, -1, null, -1),
         new Completion(10, 20, 10, "fabricaTabakScore", 2, magazin: false, hidesSelf: false, hidesPokupka: true, -1, null, -1),
+        // Every ladder step shows what it links, hides its own board and its receiver.
         new Completion(7, 15, 10, null, 0, magazin: true, hidesSelf: true, hidesPokupka: false, 1, "pereclLeden", 1),
         new Completion(8, 20, 10, null, 0, magazin: true, hidesSelf: true, hidesPokupka: false, 2, null, 2),
-        new Completion(11, 25, 10, null, 0, magazin: true, hidesSelf: false, hidesPokupka: true, -1, "pereclTabak", 3),
-        new Completion(12, 25, 10, null, 0, magazin: false, hidesSelf: false, hidesPokupka: false, 4, "pereclPole6", 4),
-        new Completion(14, 30, 15, null, 0, magazin: true, hidesSelf: false, hidesPokupka: false, 5, null, 5),
-        new Completion(15, 50, 20, null, 0, magazin: false, hidesSelf: false, hidesPokupka: false, 6, "pereclPole9", 6),
+        new Completion(11, 25, 10, null, 0, magazin: true, hidesSelf: true, hidesPokupka: false, 3, "pereclTabak", 3),
+        new Completion(12, 25, 10, null, 0, magazin: true, hidesSelf: true, hidesPokupka: false, 4, "pereclPole6", 4),
+        new Completion(14, 30, 15, null, 0, magazin: true, hidesSelf: true, hidesPokupka: false, 5, null, 5),
+        new Completion(15, 50, 20, null, 0, magazin: true, hidesSelf: true, hidesPokupka: false, 6, "pereclPole9", 6),
     ];
 
     private static readonly Dictionary<int, (string r1, string d1, string r2, string d2)> Keys = new()
