@@ -147,7 +147,14 @@ public sealed class WindowHost : GameHost
             if (!_presenter.Show(() => Draw(app, true), options.Screenshot)) _captureFailed = true;
         }
         limit.Report(Console.Out, Console.Error);
+        string? overdraw = null;
+        if (_presenter.Measuring)
+        {
+            Renderer.Collect(app);
+            overdraw = Renderer.MeasureOverdraw(app);
+        }
         if (_presenter.Report() is string stats) Console.WriteLine(stats);
+        if (overdraw != null) Console.WriteLine(overdraw);
         if (_captureFailed)
         {
             Console.Error.WriteLine($"Farmstack: could not write the screenshot '{options.Screenshot}'");

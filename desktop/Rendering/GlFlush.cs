@@ -1,25 +1,12 @@
-using System.Runtime.InteropServices;
-
 namespace Farmstack.Desktop.Rendering;
 
 /// <summary>glFlush, which raylib does not expose: it hands the GL work so far to the driver without waiting for
-/// it. On a software rasterizer that starts the rasterizer's threads on the 3D picture while this thread goes on
-/// with the labels and the UI, instead of after the whole frame at the swap.</summary>
+/// it. A frame whose swap is put off is flushed whole: on a software rasterizer its pixels are then filled while
+/// this thread ticks the next frame. A flush in the middle of a frame costs more than it overlaps: the rasterizer
+/// finishes its pass and has to load the pixels again for the rest.</summary>
 public static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Flush = Find();
-
-    private static delegate* unmanaged<void> Find()
-    {
-        // The library raylib's window layer loaded the context's functions from; the one already in the process.
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var f))
-                return (delegate* unmanaged<void>)f;
-        return null;
-    }
+    private static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlProc.Find("glFlush");
 
     /// <summary>Flushes where the function was found; does nothing elsewhere (the swap flushes anyway).</summary>
     public static void Now()

@@ -38,6 +38,8 @@ public sealed unsafe class Renderer : IDisposable
     private float _alpha = 1f;
     private DirectionalLight? _sun;
     private Vector3 _sunForward;
+    /// <summary>While measuring overdraw: fragments of each group (then its pictures), or null.</summary>
+    private ulong[]? _groupFragments;
 
     public FontSet Fonts { get; }
 
@@ -91,9 +93,6 @@ public sealed unsafe class Renderer : IDisposable
 
         // Labels belong to the main view: drawn before the insets, so an inset covers them like the rest.
         if (_cameras.Count > 0) DrawCamera(_cameras[0], _cameraWorlds[0], w, h);
-        // The main view is most of the rasterizer's work: started now, it runs beside the labels and the UI.
-        // Flushing more often costs more than it overlaps (each flush makes the rasterizer start a new pass).
-        GlFlush.Now();
         if (_cameras.Count > 0 && _labels.Count > 0)
         {
             var main = _cameras[0];
@@ -292,12 +291,17 @@ public sealed unsafe class Renderer : IDisposable
             if (g.translucent && !blending)
             {
                 // Pictures are cut out, not blended: they belong with the opaque shapes.
+                GlDepth.Set(GlDepth.LessOrEqual);
                 if (pictures) _pictures.Draw(view);
                 pictures = false;
                 Rlgl.EnableColorBlend();
                 blending = true;
             }
             if (g.Cull(frustum, eye, coarseRatio, tinyRatio, pictured) == 0) continue;
+            // A group drawn highest first keeps the first of two fragments at one depth (see ShapeGroup).
+            GlDepth.Set(g.sorted ? GlDepth.Less : GlDepth.LessOrEqual);
+            var counts = _groupFragments;
+            if (counts != null) FragmentCounter.Begin(_countCovered);
             for (int d = 0; d < PrimitiveMeshes.Details; d++)
             {
                 int n = g.seenCount[d];
@@ -305,15 +309,62 @@ public sealed unsafe class Renderer : IDisposable
                 var mesh = _meshes.Get(g.shape, d);
                 fixed (Matrix4x4* m = g.seen[d]) Raylib.DrawMeshInstanced(mesh, _shader.Material, m, n);
             }
+            if (counts != null) counts[i] += FragmentCounter.End();
         }
 
-        if (pictures) _pictures.Draw(view);
+        GlDepth.Set(GlDepth.LessOrEqual);
+        if (pictures)
+        {
+            var counts = _groupFragments;
+            if (counts != null) FragmentCounter.Begin(_countCovered);
+            _pictures.Draw(view);
+            if (counts != null) counts[groups.Count] += FragmentCounter.End();
+        }
         if (!blending) Rlgl.EnableColorBlend();
         Rlgl.DrawRenderBatchActive();
+        GlDepth.Set(GlDepth.LessOrEqual);
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, fullW, fullH);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private bool _countCovered;
+
+    /// <summary>Measures the overdraw of the frame the last <see cref="Collect(Application, float)"/> gathered, by
+    /// drawing it four times (the window shows none of them): the fragments per pixel of the whole frame, covered
+    /// (hidden ones too) and written, then the shapes' alone by group (the insets' too). Lines for a report.</summary>
+    public string MeasureOverdraw(Application app)
+    {
+        if (!FragmentCounter.Available) return "  overdraw              not measured (no GL queries)";
+        double pixels = Math.Max(1, Raylib.GetRenderWidth() * (double)Raylib.GetRenderHeight());
+        var whole = new ulong[2];
+        var byGroup = new ulong[2][];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            _countCovered = pass == 0;
+            Raylib.BeginDrawing();
+            FragmentCounter.Begin(_countCovered);
+            Draw(app, exact: true);
+            whole[pass] = FragmentCounter.End();
+            Raylib.EndDrawing();
+            _groupFragments = byGroup[pass] = new ulong[_batch.Groups.Count + 1];
+            Raylib.BeginDrawing();
+            Draw(app, exact: true);
+            Raylib.EndDrawing();
+            _groupFragments = null;
+        }
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        var w = new StringWriter(c);
+        w.Write(string.Format(c, "  fragments per pixel   {0:F2} covered, {1:F2} written (whole frame, insets and UI included)", whole[0] / pixels, whole[1] / pixels));
+        var groups = _batch.Groups;
+        for (int i = 0; i <= groups.Count; i++)
+        {
+            if (byGroup[0][i] == 0) continue;
+            string name = i == groups.Count ? "pictures" : (groups[i].translucent ? "translucent " : "") + groups[i].shape.ToString().ToLowerInvariant();
+            w.Write(string.Format(c, "\n    {0,-21} {1:F2} covered, {2:F2} written", name, byGroup[0][i] / pixels, byGroup[1][i] / pixels));
+        }
+        return w.ToString();
     }
 
     /// <summary>An inset is small and watched from the corner of the eye: its picture is drawn into a texture every

@@ -6,7 +6,7 @@ namespace Farmstack.Game.Scenes.Art;
 
 /// <summary>The countryside of each level: the ground itself, the farm yard, its fence, the road to town,
 /// water, and the trees, rocks and flowers around. Inside the play area only flat things lie
-/// (at most <see cref="FarmBounds.FlatHeight"/> high). The map brings its own ground plane ("MapGround").</summary>
+/// (at most <see cref="FarmBounds.FlatHeight"/> high). The map brings its own ground ("MapGround").</summary>
 public static class Maps
 {
     // Heights of the flat layers, so that none of them flickers against another.
@@ -20,9 +20,10 @@ public static class Maps
         var root = scene.Create("Map" + style.level, parent);
         var t = root.transform;
 
-        Plane(scene, t, "MapGround", new Vector3(0, 0, 15), new Vector2(160, 140), style.ground);
         float w = FarmBounds.MaxX - FarmBounds.MinX + 2, d = FarmBounds.MaxZ - FarmBounds.MinZ + 2;
-        Plane(scene, t, "Yard", new Vector3(0, YardY, (FarmBounds.MinZ + FarmBounds.MaxZ) / 2), new Vector2(w, d), style.yard);
+        var yard = new Vector3(0, YardY, (FarmBounds.MinZ + FarmBounds.MaxZ) / 2);
+        Ground(scene, t, style, new Vector2(yard.X, yard.Z), new Vector2(w, d));
+        Plane(scene, t, "Yard", yard, new Vector2(w, d), style.yard);
         Patches(scene, t, style);
         YardArt.Lay(scene, t, style);
         Roads(scene, t, style);
@@ -36,6 +37,24 @@ public static class Maps
         scatter.Extras();
         root.AddComponent<SeasonLook>().style = style;
         return root;
+    }
+
+    /// <summary>The ground around the yard, 160 by 140 in all, as four strips ("MapGround") that leave the yard's
+    /// place open but for a margin under its edges: a software rasterizer pays for every pixel of every layer, and
+    /// the ground under the yard would be drawn only to be covered. The strips overlap a little, in one colour, so
+    /// no seam can show through.</summary>
+    private static void Ground(Scene scene, Transform t, MapStyle style, Vector2 yardCentre, Vector2 yardSize)
+    {
+        const float minX = -80, maxX = 80, minZ = -55, maxZ = 85, under = 0.5f;
+        float x0 = yardCentre.X - yardSize.X / 2 + under, x1 = yardCentre.X + yardSize.X / 2 - under;
+        float z0 = yardCentre.Y - yardSize.Y / 2 + under, z1 = yardCentre.Y + yardSize.Y / 2 - under;
+        Strip(minX, maxX, z1, maxZ);
+        Strip(minX, maxX, minZ, z0);
+        Strip(minX, x0, z0 - under, z1 + under);
+        Strip(x1, maxX, z0 - under, z1 + under);
+
+        void Strip(float ax, float bx, float az, float bz) =>
+            Plane(scene, t, "MapGround", new Vector3((ax + bx) / 2, 0, (az + bz) / 2), new Vector2(bx - ax, bz - az), style.ground);
     }
 
     internal static GameObject Plane(Scene scene, Transform parent, string name, Vector3 at, Vector2 size, Color color) =>
