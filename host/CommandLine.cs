@@ -11,7 +11,7 @@ public static class CommandLine
     public const int MaxRuns = 100;
 
     public const string Usage =
-        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--frame-stats] [--prefs] [--report DIR [--seed S] [--runs K]] [--verbose] [--version]";
+        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--frame-stats] [--prefs] [--report DIR [--seed S] [--runs K]] [--persona expert|newcomer] [--verbose] [--version]";
 
     public const string Help = Usage + """
 
@@ -32,6 +32,8 @@ public static class CommandLine
                                 and PNG charts; exit 1 if a run did not get through level 5
           --seed S              with --report: the autopilot varies its choices, seeded with S (a whole number)
           --runs K              with --report: K runs with the seeds S, S+1, ... (S is 1 without --seed), and their spread
+          --persona P           with --report or --autoplay: who plays, expert (knows the rules) or newcomer (sees only
+                                the screen, reacts like a person); --report without it runs both
           --verbose             every line of player.log on standard output too (without it: the start, each level
                                 reached and problems)
           --version             print the version and exit
@@ -129,6 +131,15 @@ public static class CommandLine
                     }
                     o.Runs = runs;
                     break;
+                case "--persona":
+                    if (!TakeValue(args, ref i, a, "expert or newcomer", out var who, out error)) return null;
+                    if (!Game.Autopilot.Personas.TryParse(who, out var persona))
+                    {
+                        error = $"--persona is expert or newcomer (got '{who}')";
+                        return null;
+                    }
+                    o.Persona = persona;
+                    break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, a, "a file name", out var shot, out error)) return null;
                     if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -147,9 +158,14 @@ public static class CommandLine
             error = $"{(o.Seed != null ? "--seed" : "--runs")} goes only with --report DIR";
             return null;
         }
+        if (o.Persona != null && o.Report == null && !o.Autoplay)
+        {
+            error = "--persona goes only with --report DIR or --autoplay";
+            return null;
+        }
         if (o.Report != null && (o.Ticks != null || o.UntilLevel != null || o.Autoplay || o.Screenshot != null || o.FrameStats || o.Prefs || o.Verbose))
         {
-            error = "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir";
+            error = "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --persona, --headless and --data-dir";
             return null;
         }
         if (o.Screenshot != null && o.Headless)
@@ -189,7 +205,7 @@ public static class CommandLine
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 
     private static bool IsKnown(string a) => a is "--data-dir" or "--headless" or "--ticks" or "--autoplay"
-        or "--until-level" or "--screenshot" or "--prefs" or "--frame-stats" or "--report" or "--seed" or "--runs" or "--verbose";
+        or "--until-level" or "--screenshot" or "--prefs" or "--frame-stats" or "--report" or "--seed" or "--runs" or "--persona" or "--verbose";
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, string what, out string value, out string error)
     {

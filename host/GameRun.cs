@@ -127,7 +127,7 @@ public static class GameRun
             // and the connectivity probe asks its public page again as soon as the last answer is in.
             Platform.Services.Desktop.DesktopServices.Install(app);
             GameSetup.Configure(app);
-            if (options.Autoplay) app.InputDrivers.Add(new Game.Autopilot.Autopilot());
+            if (options.Autoplay) app.InputDrivers.Add(Game.Autopilot.Personas.Driver(options.Persona ?? Game.Autopilot.Persona.Expert, null));
             app.LoadFirstScene(GameSetup.FirstScene);
             return app;
         }

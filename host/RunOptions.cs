@@ -23,6 +23,8 @@ public sealed class RunOptions
     public string? Report;
     public int? Seed;
     public int? Runs;
+    /// <summary>--persona: who plays an --autoplay run or a report (a report without it runs both).</summary>
+    public Game.Autopilot.Persona? Persona;
 
     /// <summary>A run that ends by itself (a test, a capture, a demo of fixed length), not a player's session.</summary>
     public bool Scripted => Ticks != null || UntilLevel != null;

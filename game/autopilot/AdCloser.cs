@@ -12,10 +12,14 @@ public sealed class AdCloser : ITicker
     public const string CloseButtonName = "AdCloseButton";
     private const int LookEvery = 20;
 
+    /// <summary>Ticks between seeing the close button and pressing it: a person needs a moment to find it.</summary>
+    private readonly int _reaction;
     private GameObject? _button;
-    private int _wait;
+    private int _wait, _seen;
     private bool _down;
     private Vector2 _at;
+
+    public AdCloser(int reactionTicks = 0) => _reaction = reactionTicks;
 
     public int presses { get; private set; }
 
@@ -32,8 +36,10 @@ public sealed class AdCloser : ITicker
             if (--_wait > 0) return;
             _wait = LookEvery;
             _button = app.Scene.Find(CloseButtonName);
+            _seen = 0;
             if (_button == null || !_button.activeInHierarchy) return;
         }
+        if (_seen++ < _reaction) return;
         var rect = _button.GetComponent<RectTransform>();
         if (rect == null) return;
         _at = rect.screenRect.center;

@@ -1,9 +1,11 @@
 using ScottPlot;
+using Farmstack.Game.Autopilot;
 
 namespace Farmstack.Host.Report;
 
 /// <summary>The report's PNG charts, drawn with ScottPlot (no window or screen needed). Each chart shows levels 1 to
-/// <see cref="BalanceReport.Levels"/>; over several runs a bar is the median and its whisker the spread.</summary>
+/// <see cref="BalanceReport.Levels"/>, the personas side by side; over several runs a bar is the median and its
+/// whisker the spread.</summary>
 public static class BalanceCharts
 {
     public const int Width = 900, Height = 480;
@@ -48,49 +50,60 @@ public static class BalanceCharts
         plt.Axes.SetLimitsX(0.4, BalanceReport.Levels + 0.6);
     }
 
+    /// <summary>Each persona's bars side by side in each level: the expert left, the newcomer right.</summary>
+    private static double Slot(int level, int persona, int personas, double width = 0.8) =>
+        level - width / 2 + width / personas * (persona + 0.5);
+
+    private static readonly Color[] PersonaColors = { Color.FromHex("#4C9A2A"), Color.FromHex("#D6459B") };
+
     private static Plot Minutes(IReadOnlyList<RunResult> runs)
     {
-        var plt = NewPlot(runs.Count > 1 ? $"Simulated minutes per level ({runs.Count} runs: median, spread)" : "Simulated minutes per level",
+        var personas = BalanceReport.PersonasIn(runs);
+        int perPersona = personas.Count > 0 ? BalanceReport.Of(runs, personas[0]).Count : 0;
+        var plt = NewPlot(perPersona > 1 ? $"Simulated minutes per level ({perPersona} runs each: median, spread)" : "Simulated minutes per level",
             "simulated minutes");
-        var bars = new List<Bar>();
-        for (int level = 1; level <= BalanceReport.Levels; level++)
+        double width = 0.8 / Math.Max(1, personas.Count);
+        for (int k = 0; k < personas.Count; k++)
         {
-            var values = BalanceReport.Values(runs, level, l => l.Minutes);
-            if (values.Count == 0) continue;
-            var s = Spread.Of(values);
-            bars.Add(new Bar
-            {
-                Position = level,
-                Value = s.median,
-                FillColor = Colors[0],
-                // Over several runs the median stands above the whisker, where the run marks cannot cover it.
-                Label = runs.Count > 1 ? "" : Median(s),
-            });
-            if (runs.Count > 1)
-            {
-                var text = plt.Add.Text(Median(s), level, s.max);
-                text.LabelAlignment = Alignment.LowerCenter;
-                text.LabelFontSize = 14;
-                text.OffsetY = -6;
-            }
-        }
-        var plot = plt.Add.Bars(bars);
-        plot.ValueLabelStyle.FontSize = 14;
-        if (runs.Count > 1)
-        {
-            // Every run as a dot on its bar, and a whisker from the quickest to the slowest.
+            var persona = personas[k];
+            var mine = BalanceReport.Of(runs, persona);
+            var bars = new List<Bar>();
             for (int level = 1; level <= BalanceReport.Levels; level++)
             {
-                var values = BalanceReport.Values(runs, level, l => l.Minutes);
+                var values = BalanceReport.Values(mine, level, l => l.Minutes);
                 if (values.Count == 0) continue;
-                Whisker(plt, level, Spread.Of(values));
-                var xs = values.Select(_ => (double)level).ToArray();
-                plt.Add.Markers(xs, values.ToArray(), MarkerShape.OpenCircle, 7, Colors[5]);
+                var s = Spread.Of(values);
+                double x = Slot(level, k, personas.Count);
+                bars.Add(new Bar { Position = x, Value = s.median, Size = width * 0.9, FillColor = PersonaColors[(int)persona] });
+                // The median stands above the whisker, where the run marks cannot cover it.
+                var text = plt.Add.Text(Median(s), x, s.max);
+                text.LabelAlignment = Alignment.LowerCenter;
+                text.LabelFontSize = 13;
+                text.OffsetY = -6;
+                if (mine.Count > 1)
+                {
+                    Whisker(plt, x, s);
+                    plt.Add.Markers(values.Select(_ => x).ToArray(), values.ToArray(), MarkerShape.OpenCircle, 6, Colors[5]);
+                }
+                // The persona's aim over its own bar.
+                var (min, max) = BalanceReport.Aim(persona, level);
+                foreach (var y in min > 0 ? new[] { min, max } : new[] { max })
+                {
+                    var aim = plt.Add.Line(x - width / 2, y, x + width / 2, y);
+                    aim.LineColor = Colors[2];
+                    aim.LinePattern = LinePattern.Dashed;
+                    aim.LineWidth = 2;
+                    aim.MarkerSize = 0;
+                }
             }
+            var plot = plt.Add.Bars(bars);
+            plot.LegendText = persona.Name();
         }
-        var low = plt.Add.HorizontalLine(BalanceReport.MinMinutes, 1, Colors[2], LinePattern.Dashed);
-        low.LegendText = $"{BalanceReport.MinMinutes} to {BalanceReport.MaxMinutes} minutes: the aim";
-        plt.Add.HorizontalLine(BalanceReport.MaxMinutes, 1, Colors[2], LinePattern.Dashed);
+        var legend = plt.Add.Line(0, 0, 0, 0);
+        legend.LineColor = Colors[2];
+        legend.LinePattern = LinePattern.Dashed;
+        legend.MarkerSize = 0;
+        legend.LegendText = "the aim (expert 2 to 10 minutes; newcomer at most 5 on level 1, 12 after)";
         LevelAxis(plt);
         plt.Axes.Margins(bottom: 0);
         plt.ShowLegend(Edge.Bottom);
@@ -126,35 +139,45 @@ public static class BalanceCharts
         return plt;
     }
 
-    /// <summary>Bars side by side per level, one colour per series, the median over the runs.</summary>
+    /// <summary>Bars side by side per level, one colour per series, the median over the runs; with two personas
+    /// the expert's bar solid and the newcomer's pale beside it.</summary>
     private static void Grouped(Plot plt, IReadOnlyList<RunResult> runs, (string name, Func<LevelFigures, double> value)[] series)
     {
-        double width = 0.8 / series.Length;
+        var personas = BalanceReport.PersonasIn(runs);
+        int slots = series.Length * Math.Max(1, personas.Count);
+        double width = 0.8 / slots;
+        if (personas.Count > 1) plt.Title(plt.Axes.Title.Label.Text + " (solid: expert, pale: newcomer)");
         for (int k = 0; k < series.Length; k++)
-        {
-            var bars = new List<Bar>();
-            for (int level = 1; level <= BalanceReport.Levels; level++)
+            for (int q = 0; q < personas.Count; q++)
             {
-                var values = BalanceReport.Values(runs, level, series[k].value);
-                if (values.Count == 0) continue;
-                var s = Spread.Of(values);
-                bars.Add(new Bar
-                {
-                    Position = level - 0.4 + width * (k + 0.5),
-                    Value = s.median,
-                    Size = width * 0.9,
-                    FillColor = Colors[k % Colors.Length],
-                });
-            }
-            var plot = plt.Add.Bars(bars);
-            plot.LegendText = series[k].name;
-            if (runs.Count > 1)
+                var mine = BalanceReport.Of(runs, personas[q]);
+                var bars = new List<Bar>();
+                var color = Colors[k % Colors.Length].WithAlpha(q == 0 ? 1 : 0.45);
+                int slot = k * personas.Count + q;
                 for (int level = 1; level <= BalanceReport.Levels; level++)
                 {
-                    var values = BalanceReport.Values(runs, level, series[k].value);
-                    if (values.Count > 0) Whisker(plt, level - 0.4 + width * (k + 0.5), Spread.Of(values));
+                    var values = BalanceReport.Values(mine, level, series[k].value);
+                    if (values.Count == 0) continue;
+                    var s = Spread.Of(values);
+                    bars.Add(new Bar
+                    {
+                        Position = level - 0.4 + width * (slot + 0.5),
+                        Value = s.median,
+                        Size = width * 0.9,
+                        FillColor = color,
+                        LineColor = Colors[k % Colors.Length],
+                        LineWidth = q == 0 ? 0 : 1,
+                    });
                 }
-        }
+                var plot = plt.Add.Bars(bars);
+                if (q == 0) plot.LegendText = series[k].name;
+                if (mine.Count > 1)
+                    for (int level = 1; level <= BalanceReport.Levels; level++)
+                    {
+                        var values = BalanceReport.Values(mine, level, series[k].value);
+                        if (values.Count > 0) Whisker(plt, level - 0.4 + width * (slot + 0.5), Spread.Of(values));
+                    }
+            }
         LevelAxis(plt);
         plt.Axes.Margins(bottom: 0);
         plt.ShowLegend(Edge.Bottom);
@@ -171,48 +194,58 @@ public static class BalanceCharts
         line.MarkerSize = 0;
     }
 
-    /// <summary>One row per kind of purchase, a mark per purchase at its minute (a colour per run), and the
-    /// first run's level ends as lines.</summary>
+    /// <summary>One row per kind of purchase, a mark per purchase at its minute (a colour per persona, the runs
+    /// spread a little up and down the row), and each persona's first run's level ends as lines.</summary>
     private static Plot Purchases(IReadOnlyList<RunResult> runs)
     {
+        var personas = BalanceReport.PersonasIn(runs);
         var plt = NewPlot("When each purchase was made", "");
-        plt.XLabel("simulated minutes from the start" + (runs.Count > 1 ? $" ({runs.Count} runs, a colour each)" : ""));
+        plt.XLabel("simulated minutes from the start" + (runs.Count > 1 ? " (a mark per purchase and run; a colour per persona)" : ""));
         var kinds = new List<string>();
         foreach (var r in runs)
             foreach (var p in r.purchases)
                 if (!kinds.Contains(Kind(p.what))) kinds.Add(Kind(p.what));
         double top = Math.Max(1, kinds.Count) - 0.3;
-        if (runs.Count > 0)
+        double end = runs.Count > 0 ? runs.Max(r => r.levels.Sum(l => l.Minutes)) : 0;
+        for (int q = 0; q < personas.Count; q++)
         {
-            double t = 0, end = runs[0].levels.Sum(l => l.Minutes);
-            foreach (var l in runs[0].levels)
+            var first = BalanceReport.Of(runs, personas[q])[0];
+            var color = PersonaColors[(int)personas[q]];
+            double t = 0;
+            foreach (var l in first.levels)
             {
                 t += l.Minutes;
                 if (!l.finished) continue;
                 bool last = t > 0.9 * end;
-                plt.Add.VerticalLine(t, 1, Colors[5].WithAlpha(0.5), LinePattern.Dashed);
+                plt.Add.VerticalLine(t, 1, color.WithAlpha(0.5), q == 0 ? LinePattern.Dashed : LinePattern.Dotted);
                 // Inside the frame, beside its line: boxes on the edge ran into the title and into each other
-                // where levels are short.
-                var label = plt.Add.Text($"L{l.level} done", t, top);
-                // The last one left of its line, where the frame ends.
+                // where levels are short. The newcomer's a line lower, so the two never overlap.
+                var label = plt.Add.Text($"L{l.level}", t, top - 0.45 * q);
                 label.LabelAlignment = last ? Alignment.UpperRight : Alignment.UpperLeft;
                 label.LabelFontSize = 12;
-                label.LabelFontColor = Colors[5];
+                label.LabelFontColor = color;
                 label.OffsetX = last ? -3 : 3;
                 label.OffsetY = 3;
             }
         }
-        for (int r = 0; r < runs.Count; r++)
+        for (int q = 0; q < personas.Count; q++)
         {
-            var ps = runs[r].purchases;
-            if (ps.Count == 0) continue;
-            var xs = ps.Select(p => p.minuteInRun).ToArray();
-            var ys = ps.Select(p => (double)kinds.IndexOf(Kind(p.what)) + 0.25 * (r - (runs.Count - 1) / 2.0) / Math.Max(1, runs.Count)).ToArray();
-            plt.Add.Markers(xs, ys, MarkerShape.FilledDiamond, 9, Colors[r % Colors.Length]);
+            var mine = BalanceReport.Of(runs, personas[q]);
+            for (int r = 0; r < mine.Count; r++)
+            {
+                var ps = mine[r].purchases;
+                if (ps.Count == 0) continue;
+                double offset = (personas.Count > 1 ? (q == 0 ? -0.15 : 0.15) : 0) + 0.12 * (r - (mine.Count - 1) / 2.0) / Math.Max(1, mine.Count);
+                var xs = ps.Select(p => p.minuteInRun).ToArray();
+                var ys = ps.Select(p => kinds.IndexOf(Kind(p.what)) + offset).ToArray();
+                var marks = plt.Add.Markers(xs, ys, q == 0 ? MarkerShape.FilledDiamond : MarkerShape.FilledCircle, 8, PersonaColors[(int)personas[q]]);
+                if (r == 0) marks.LegendText = personas[q].Name();
+            }
         }
         var positions = kinds.Select((_, i) => (double)i).ToArray();
         plt.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(positions, kinds.ToArray());
         plt.Axes.SetLimitsY(-0.7, top);
+        if (personas.Count > 1) plt.ShowLegend(Edge.Bottom);
         return plt;
     }
 

@@ -1,6 +1,9 @@
+using Farmstack.Game.Autopilot;
+
 namespace Farmstack.Host.Report;
 
-/// <summary>The --report command: the folder made, the runs played one after another, the report written.</summary>
+/// <summary>The --report command: the folder made, the runs played one after another (each persona's in turn),
+/// the report written.</summary>
 public static class ReportCommand
 {
     public static int Run(RunOptions options, TextWriter output, TextWriter errors)
@@ -18,17 +21,20 @@ public static class ReportCommand
         int runs = options.Runs ?? 1;
         int first = options.Seed ?? 1;
         bool seeded = options.Seed != null || runs > 1;
+        var personas = options.Persona is { } only ? [only] : Personas.All;
         var results = new List<RunResult>();
         var player = new BalanceRun();
-        for (int i = 0; i < runs; i++)
-        {
-            int? seed = seeded ? first + i : null;
-            var result = player.Play(seed);
-            results.Add(result);
-            var minutes = string.Join(", ", result.levels.Where(l => l.finished).Select(l => $"level {l.level} {l.Minutes:F1} min"));
-            output.WriteLine($"Report run {i + 1} of {runs}{(seed is int s ? $" (seed {s})" : "")}: {minutes}");
-        }
-        var command = "Farmstack --report DIR" + (options.Seed is int sd ? $" --seed {sd}" : "") + (options.Runs is int k ? $" --runs {k}" : "");
+        foreach (var persona in personas)
+            for (int i = 0; i < runs; i++)
+            {
+                int? seed = seeded ? first + i : null;
+                var result = player.Play(persona, seed);
+                results.Add(result);
+                var minutes = string.Join(", ", result.levels.Where(l => l.finished).Select(l => $"level {l.level} {l.Minutes:F1} min"));
+                output.WriteLine($"Report run {i + 1} of {runs}, {persona.Name()}{(seed is int s ? $" (seed {s})" : "")}: {minutes}");
+            }
+        var command = "Farmstack --report DIR" + (options.Seed is int sd ? $" --seed {sd}" : "") + (options.Runs is int k ? $" --runs {k}" : "")
+            + (options.Persona is { } p ? $" --persona {p.Name()}" : "");
         try
         {
             BalanceReport.Write(dir, results, command);

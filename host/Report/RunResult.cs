@@ -1,9 +1,10 @@
 namespace Farmstack.Host.Report;
 
-/// <summary>One autopilot run of a report: its seed (null: the autopilot's plain choices), its levels in order,
+/// <summary>One run of a report: who played, its seed (null: the expert's plain choices), its levels in order,
 /// and its purchases.</summary>
 public sealed class RunResult
 {
+    public Game.Autopilot.Persona persona;
     public int? seed;
     public readonly List<LevelFigures> levels = new();
     public readonly List<Purchase> purchases = new();

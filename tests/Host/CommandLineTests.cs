@@ -30,6 +30,7 @@ public class CommandLineTests
         if (o.Report != null) parts.Add("report=" + Path.GetFileName(o.Report));
         if (o.Seed is int s) parts.Add($"seed={s}");
         if (o.Runs is int k) parts.Add($"runs={k}");
+        if (o.Persona is { } who) parts.Add("persona=" + who);
         return string.Join(' ', parts);
     }
 
@@ -54,6 +55,8 @@ public class CommandLineTests
     [InlineData("--report out", "report=out")]
     [InlineData("--report out --seed 0 --runs 5", "report=out seed=0 runs=5")]
     [InlineData("--runs 1 --report out --headless", "headless report=out runs=1")]
+    [InlineData("--report out --persona newcomer", "report=out persona=Newcomer")]
+    [InlineData("--autoplay --persona expert", "autoplay persona=Expert")]
     [InlineData("--help", "help")]
     [InlineData("-h", "help")]
     // Help wins over everything else on the line, even over what would be an error.
@@ -117,9 +120,12 @@ public class CommandLineTests
     [InlineData("--report out --seed x", "--seed needs a whole number from 0 up (got 'x')")]
     [InlineData("--report out --runs 0", "--runs needs a whole number above 0 (got '0')")]
     [InlineData("--report out --runs 101", "--runs takes at most 100 (got 101)")]
-    [InlineData("--report out --ticks 5", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir")]
-    [InlineData("--report out --autoplay", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir")]
-    [InlineData("--report out --frame-stats", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir")]
+    [InlineData("--persona newcomer", "--persona goes only with --report DIR or --autoplay")]
+    [InlineData("--autoplay --persona Newcomer", "--persona is expert or newcomer (got 'Newcomer')")]
+    [InlineData("--report out --persona", "--persona needs expert or newcomer")]
+    [InlineData("--report out --ticks 5", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --persona, --headless and --data-dir")]
+    [InlineData("--report out --autoplay", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --persona, --headless and --data-dir")]
+    [InlineData("--report out --frame-stats", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --persona, --headless and --data-dir")]
     public void Bad_lines_are_refused_with_an_error_naming_the_option(string line, string expected)
     {
         Assert.Null(Parse(line, out var error));
