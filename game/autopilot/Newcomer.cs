@@ -132,6 +132,7 @@ public sealed class Newcomer : IInputDriver
 
     private Vector2 Steer(Vector2 pos)
     {
+        if (_skipTicks > 0 && --_skipTicks == 0) _skipBush = null;
         if (_pause > 0)
         {
             _pause--;
@@ -152,6 +153,8 @@ public sealed class Newcomer : IInputDriver
                 var bush = _guide!.markerAlpha <= 0.05f ? StandingBush(pos) : null;
                 _bush = bush;
                 if (bush is Vector2 b) return Through(pos, b);
+                // Nothing left standing where the player is: out of the field, as its ground shows where it ends.
+                if (_guide.markerAlpha <= 0.05f && FieldUnder(pos) is { } bare) return Walk(pos, OutOf(bare, pos), stand: false);
                 to = FarmView.Flat(_guide.target.kind == GuideKind.Field ? _guide.target.at : _acting.at);
                 return Walk(pos, to, stand: false);
             default:
@@ -206,16 +209,53 @@ public sealed class Newcomer : IInputDriver
         _blocked = 0;
         if (!stuck) return;
         _blocked = 0;
-        if (_bush is Vector2 b) _skipBush = b;
+        if (_bush is Vector2 b)
+        {
+            _skipBush = b;
+            _skipTicks = SkipTicks;
+        }
         float a = MathF.Atan2(input.Y, input.X) + MathF.PI * (0.6f + 0.8f * (float)_rng.NextDouble());
         _stepOffDir = new Vector2(MathF.Cos(a), MathF.Sin(a));
         _stepOff = 35;
     }
 
-    private const int BlockedTicks = 45;
+    private const int BlockedTicks = 45, SkipTicks = 240;
+    private int _skipTicks;
     private Vector2 _lastPos;
     private int _blocked;
     private Vector2? _bush, _skipBush;
+
+    private MyPole? FieldUnder(Vector2 pos)
+    {
+        foreach (var f in _fields)
+        {
+            if (!f.gameObject.activeInHierarchy) continue;
+            var (min, max) = Ground(f);
+            if (pos.X >= min.X && pos.X <= max.X && pos.Y >= min.Y && pos.Y <= max.Y) return f;
+        }
+        return null;
+    }
+
+    private static (Vector2 min, Vector2 max) Ground(MyPole f)
+    {
+        var box = f.gameObject.GetComponent<BoxCollider>();
+        var c = f.transform.position + (box?.center ?? Vector3.Zero);
+        var half = (box?.size ?? Vector3.One) / 2;
+        return (new Vector2(c.X - half.X, c.Z - half.Z), new Vector2(c.X + half.X, c.Z + half.Z));
+    }
+
+    /// <summary>A step beyond the nearest edge of a field.</summary>
+    private static Vector2 OutOf(MyPole f, Vector2 p)
+    {
+        var (min, max) = Ground(f);
+        float l = p.X - min.X, r = max.X - p.X, b = p.Y - min.Y, t = max.Y - p.Y;
+        float m = MathF.Min(MathF.Min(l, r), MathF.Min(b, t));
+        const float Beyond = 1.2f;
+        if (m == l) return new Vector2(min.X - Beyond, p.Y);
+        if (m == r) return new Vector2(max.X + Beyond, p.Y);
+        if (m == b) return new Vector2(p.X, min.Y - Beyond);
+        return new Vector2(p.X, max.Y + Beyond);
+    }
 
     /// <summary>Walks through a bush at full pace, as a person swinging a blade does: the blade in the hand cuts
     /// what the body walks into, so standing on a bush cuts nothing.</summary>
