@@ -331,12 +331,12 @@ public sealed class Autopilot : IInputDriver
         Rank(z) < GoalRank && !z.isFeeder && _view.Wants(z, ItemKind.Crop) is > 0 and var n && _view.Carried(ItemKind.Crop) >= n;
 
     /// <summary>Purchases that do not speed up the level they are bought on: more fields for the player (the bots
-    /// bring far more crop than cutting does), the third field's ladder step (a step not paid now is paid on a
-    /// later level), and the candy factory while no bot is tired (the bot errands rank it first when one is).
-    /// Crop and cigarettes go to the goal before them. From level 6 on the last map repeats without end, so each of
-    /// them speeds every level after it and nothing waits: otherwise the goal ends each level before they are paid.</summary>
+    /// bring far more crop than cutting does) and the third field's ladder step (a step not paid now is paid on a
+    /// later level). Crop and cigarettes go to the goal before them. From level 6 on the last map repeats without
+    /// end, so each of them speeds every level after it and nothing waits: otherwise the goal ends each level
+    /// before they are paid. The candy factory is not among them: its candy must be ready when the first bar runs out.</summary>
     private bool AfterGoal(FarmView.Zone z) =>
-        _view.level < RepeatingLevel && z.row.name is "osnovaPole2" or "osnovaPole3" or "PokupkaPole3" or "fabLed1";
+        _view.level < RepeatingLevel && z.row.name is "osnovaPole2" or "osnovaPole3" or "PokupkaPole3";
 
     /// <summary>The first level of the last map, which every later level plays again.</summary>
     private const int RepeatingLevel = 6;

@@ -42,7 +42,12 @@ public sealed class BotsBuilder
     /// <summary>In front of the goal truck and clear of its way off, so the camera's last look at the truck
     /// also sees the workers arrive and vanish.</summary>
     public static readonly Vector3 Gathering = SceneLayout.Truck + new Vector3(2.05f, 0, -2.2f);
-    public const float Drain = 1f / (60 * 600); // a full bar lasts 600 s of work, a candy 180 s
+    /// <summary>A full bar lasts 600 s of work and a candy 180 s. A bot is hired afresh each level with its bar at the
+    /// red mark, so from level 3 (where bots tire) it runs out some three and a half minutes after hiring: within
+    /// every level, so the candy factory is worth its price and feeding is part of play, without a feeding run
+    /// every minute.</summary>
+    public const float Drain = 1f / (60 * 600);
+    public const float StartFill = 0.35f;
 
     public readonly Bot[] bots = new Bot[Count + 1];
     public readonly Vigruzka[] points = new Vigruzka[Count + 1];
@@ -148,7 +153,7 @@ public sealed class BotsBuilder
         bot.EndPoint2 = start.transform;
         bot.EndPoint3 = gathering;
         bot.ch_animator = go.GetComponent<Animator>()!;
-        bot.fill = 1f;
+        bot.fill = StartFill;
         bot.prosent = Drain;
 
         bot.veterok = SceneKit.Group(scene, "veterok", go.transform, new Vector3(0, 0.3f, 0.55f), active: false);
@@ -165,6 +170,7 @@ public sealed class BotsBuilder
         var barParts = Props.WorkerBar(scene, go.transform, new Vector3(0, 2.25f, 0));
         bot.shkala = barParts.root;
         bot.bar = bot.shkala.AddComponent<Image>();
+        bot.bar.fillAmount = StartFill;
         var look = bot.shkala.AddComponent<BotBar>();
         look.bar = bot.bar;
         look.back = barParts.back;

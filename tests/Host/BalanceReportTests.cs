@@ -40,13 +40,13 @@ public class BalanceReportTests
         {
             BalanceReport.Write(dir, [LevelOne.Value, LevelOne.Value], "Farmstack --report DIR --runs 2");
             var csv = File.ReadAllLines(Path.Combine(dir, "report.csv"));
-            Assert.Equal("run,seed,level,finished,minutes,ad_share,bot_waiting_share,bot_tired_share," +
+            Assert.Equal("run,persona,seed,level,finished,minutes,ad_share,bot_waiting_share,bot_tired_share," +
                          "bushes_cut_player,bushes_cut_bots,crop_cut,crop_delivered,cigarettes_made,cigarettes_delivered," +
                          "candy_made,candy_fed,crop_cut_per_min,crop_delivered_per_min,cigarettes_made_per_min," +
                          "cigarettes_delivered_per_min,candy_made_per_min,candy_fed_per_min", csv[0]);
             Assert.Equal(1 + 2 * LevelOne.Value.levels.Count, csv.Length);
-            Assert.StartsWith("1,7,1,yes,", csv[1]);
-            Assert.StartsWith("run,seed,level,minute_in_level,minute_in_run,what", File.ReadAllText(Path.Combine(dir, "purchases.csv")));
+            Assert.StartsWith("1,expert,7,1,yes,", csv[1]);
+            Assert.StartsWith("run,persona,seed,level,minute_in_level,minute_in_run,what", File.ReadAllText(Path.Combine(dir, "purchases.csv")));
             var md = File.ReadAllText(Path.Combine(dir, "report.md"));
             Assert.Contains("| 1 |", md);
             foreach (var png in new[] { "minutes-per-level.png", "items-per-minute.png", "purchases.png", "waiting-and-ads.png" })
