@@ -112,7 +112,7 @@ public class CommandLineTests
     [InlineData("--frame-stats --headless --ticks 5", "--frame-stats measures drawn frames; it needs a window and cannot go with --headless")]
     [InlineData("--prefs --verbose", "--prefs only goes with --data-dir")]
     [InlineData("--verbose --verbose", "option '--verbose' is given twice")]
-    [InlineData("--report out --verbose", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --headless and --data-dir")]
+    [InlineData("--report out --verbose", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --persona, --headless and --data-dir")]
     [InlineData("--report", "--report needs a folder")]
     [InlineData("--seed 3", "--seed goes only with --report DIR")]
     [InlineData("--runs 3 --autoplay", "--runs goes only with --report DIR")]
