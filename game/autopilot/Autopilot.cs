@@ -82,7 +82,7 @@ public sealed class Autopilot : IInputDriver
             _ready = _view.Read(app.Scene);
             _detour.Read(app.Scene);
             _harvester.detour = _detour;
-            _bots.Read(app.Scene);
+            _bots.Read(app.Scene, _view);
             _bots.detour = _detour;
             _errand = Errand.None;
             _zone = null;

@@ -33,37 +33,20 @@ public sealed class BotErrands
     private int _stall, _lastCandy = -1;
     private bool _standing;
 
-    /// <summary>Whether the autopilot pays at this zone: the bot places are purchases too.</summary>
-    public static bool Pays(ZoneRow row) => row.step == ZoneStep.Bot;
-
-    /// <summary>Crop a bot place still wants: one more than its need, less what the bot places sent since the
-    /// last bot was hired.</summary>
-    public static int Wants(CharacterMechanic cm, ZoneRow row, int kind)
-    {
-        if (kind != ItemKind.Crop || row.botEntry >= cm.botPoleNeed.Length) return 0;
-        return Math.Max(0, cm.botPoleNeed[row.botEntry] + 1 - cm.vigruzkaf2);
-    }
-
-    /// <summary>Finds the bots and the candy pile after a scene load.</summary>
-    public void Read(Scene scene)
+    /// <summary>Takes the bots and the candy pile from the farm's reading after a scene load.</summary>
+    public void Read(Scene scene, FarmView v)
     {
         _bots.Clear();
-        foreach (var go in scene.Objects) go.GetComponents(_bots);
+        _bots.AddRange(v.bots);
         _heads.Clear();
         foreach (var b in _bots)
-            if (scene.Find("Stickman_heads_sphere (" + b.bot + ")") is { } head) _heads[b] = head.transform;
-        _candyPile = null;
-        var piles = new List<Sclad>();
-        foreach (var go in scene.Objects) go.GetComponents(piles);
-        foreach (var p in piles)
-            if (p.ledenSclad) _candyPile = p;
+            if (scene.Find(Places.HeadOf(b.bot).zone.name) is { } head) _heads[b] = head.transform;
+        _candyPile = v.candyPile;
         _bot = null;
         _givenUp.Clear();
     }
 
-    /// <summary>A bot whose bar ran out: it works on to its next start and stands there, sign up, until fed.</summary>
-    private static bool IsTired(Bot b) =>
-        b.gameObject.activeInHierarchy && !b.sf.sborKomand && (b.proverkaYstalosti || b.botError.activeSelf);
+    private static bool IsTired(Bot b) => FarmView.Stopped(b);
 
     /// <summary>The tired bot with the emptiest bar; standing ones first, as they make nothing meanwhile.</summary>
     private Bot? Tired()
@@ -97,7 +80,7 @@ public sealed class BotErrands
         {
             int n = 0;
             foreach (var b in _bots)
-                if (b.gameObject.activeInHierarchy && !b.sf.sborKomand && b.sf.level >= 3 && b.bar.fillAmount <= Bot.TiredBelow) n++;
+                if (b.gameObject.activeInHierarchy && !b.sf.sborKomand && Bot.Tires(b.sf.level) && b.bar.fillAmount <= Bot.TiredBelow) n++;
             return n * CandiesPerBot;
         }
     }
@@ -120,7 +103,7 @@ public sealed class BotErrands
     /// factory, and buying it, come before everything else.</summary>
     public int? Rank(FarmView.Zone z)
     {
-        if (Pays(z.row)) return 0;
+        if (z.isBotPlace) return 0;
         if ((z.isCandy || z.row.name == "fabLed1") && Hungry) return -1;
         return null;
     }

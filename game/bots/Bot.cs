@@ -21,6 +21,11 @@ public sealed class Bot : Behaviour
     /// <summary>Pace of the gathering run at the level end, units per second.</summary>
     public const float GatherPace = 9f;
     public const float TiredBelow = 0.35f;
+    /// <summary>The first level on which the bots' bars drain.</summary>
+    public const int TireFromLevel = 3;
+
+    /// <summary>Whether the bots tire on a level.</summary>
+    public static bool Tires(int level) => level >= TireFromLevel;
     public const float CandyFill = 0.3f;
 
     public Sclad sl = null!;
@@ -170,7 +175,7 @@ public sealed class Bot : Behaviour
         if (look.LengthSquared() > 1e-10f)
             tr.rotation = MathUtil.Nlerp(tr.rotation, MathUtil.LookRotation(look, Vector3.UnitY), 5f * dt);
 
-        if (proverkaYstalosti || sf.level < 3 || sf.sborKomand) return;
+        if (proverkaYstalosti || !Tires(sf.level) || sf.sborKomand) return;
         fill -= prosent;
         bar.fillAmount = fill;
         bar.color = fill > TiredBelow ? BarWhite : BarRed;

@@ -13,7 +13,7 @@ public static class GuideChoice
 {
     /// <summary>A back with this little room left counts as full: one more item is not worth a walk.</summary>
     public const int NearlyFull = 2;
-    public const string RewardButton = "Knopka";
+    public const string RewardButton = Farm.FarmReading.RewardButton;
 
     public static GuideTarget Choose(GuideSituation s)
     {

@@ -15,7 +15,7 @@ namespace Farmstack.Game.Scenes;
 public static class CharacterBuilder
 {
     /// <summary>Positions on the back: index 0 is the base and never holds an item.</summary>
-    public const int ColumnSize = 16;
+    public const int ColumnSize = Sclad.FullLoad + 1;
     public const float ColumnBase = 0.62f;
     public const float ColumnStep = 0.28f;
     public const float ColumnItemScale = 1f;

@@ -294,6 +294,7 @@ public static class Places
 
     private static readonly Dictionary<int, Place> ByNomer = Index(p => p.point?.nomer, "point");
     private static readonly Dictionary<int, Place> ByBot = Index(p => p.zone.step == ZoneStep.Bot ? p.bot : null, "bot place");
+    private static readonly Dictionary<int, Place> ByHead = Index(p => p.zone.step == ZoneStep.Feed ? p.bot : null, "bot's head");
     private static readonly Dictionary<int, Place> ByStep = Index(p => p.step >= 0 ? p.step : null, "ladder step");
     private static readonly Dictionary<int, Place> ByLevel = Index(p => p.level > 0 ? p.level : null, "level goal");
 
@@ -311,6 +312,9 @@ public static class Places
 
     /// <summary>The place where bot <paramref name="n"/> is bought (1 to 12).</summary>
     public static Place OfBot(int n) => ByBot.TryGetValue(n, out var p) ? p : throw new ArgumentOutOfRangeException(nameof(n), n, "no bot place");
+
+    /// <summary>The head of bot <paramref name="n"/>, where its candy lands.</summary>
+    public static Place HeadOf(int n) => ByHead.TryGetValue(n, out var p) ? p : throw new ArgumentOutOfRangeException(nameof(n), n, "no bot's head");
 
     /// <summary>The place of ladder step <paramref name="step"/> (0: the upgrade table).</summary>
     public static Place OfStep(int step) => ByStep.TryGetValue(step, out var p) ? p : throw new ArgumentOutOfRangeException(nameof(step), step, "no ladder step");

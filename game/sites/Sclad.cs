@@ -20,6 +20,8 @@ public sealed class Sclad : Behaviour
     public bool ledenSclad;
     public bool rewardSclad;
     public int slot;
+    /// <summary>The most the player's back holds (the column's places above its base).</summary>
+    public const int FullLoad = 15;
     public GameObject[] bezierObject = [];
     public GameObject[] bezierObject2 = [];
     public GameObject[] Object = [];
@@ -76,8 +78,8 @@ public sealed class Sclad : Behaviour
         if (other.name != "Stickman_heads_sphere") return;
         bool beat = schet % 5 == 0;
         var prefs = app.Prefs;
-        // A pile gives its top item on every fifth tick of contact, while the load counter is 14 or less.
-        bool Ready(bool pile, int count) => pile && count >= 1 && beat && sl.slot <= 14;
+        // A pile gives its top item on every fifth tick of contact, while the load is below a full back.
+        bool Ready(bool pile, int count) => pile && count >= 1 && beat && sl.slot < FullLoad;
         if (Ready(botSclad1, countObject))
         {
             Give(ref countObject, GameKeys.countObjectScore);

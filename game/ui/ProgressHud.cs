@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farmstack.Game.Carry;
+using Farmstack.Game.Farm;
 using Farmstack.Game.Level;
 using Farmstack.Game.Sites;
 using Farmstack.Platform.Rendering;
@@ -45,7 +46,7 @@ public sealed class ProgressHud : Behaviour
             level.text = "Level " + sf.level;
         }
         Chips();
-        var goal = ShownGoal();
+        var goal = FarmReading.ShownGoal(goals);
         int n = goal?.row == null ? 0 : LevelProgress.Bars(goal.row, goal.kapsuls, goal.kapsuls1, _bars);
         for (int i = 0; i < rows.Length; i++)
         {
@@ -89,12 +90,5 @@ public sealed class ProgressHud : Behaviour
             chips[i].anchoredPosition = new Vector2(chipLeft + x * chipStep, chips[i].anchoredPosition.Y);
             x++;
         }
-    }
-
-    private Vigruzka? ShownGoal()
-    {
-        foreach (var g in goals)
-            if (g != null && g.gameObject.activeInHierarchy) return g;
-        return null;
     }
 }
