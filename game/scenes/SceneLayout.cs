@@ -41,12 +41,15 @@ public static class SceneLayout
     public static readonly Vector3 FinalWalkEnd = GoalZone + new Vector3(2.2f, 0, -2.4f);
 
     // What the first full cut and the purchases bring.
-    /// <summary>The workers' place, left of their shed and in front of it: behind it the roof hid its mat.</summary>
-    public static readonly Vector3 Workers = new(-19.6f, 0, 2.8f);
+    /// <summary>The workers' place, far left and well back, so the straight ways to it from the start, the fields
+    /// and the goal pass above the farm machine and the pile.</summary>
+    public static readonly Vector3 Workers = new(-19.6f, 0, 6.5f);
     /// <summary>The bot pile (the main warehouse) in front of the workers' shed, which stands behind it.</summary>
     public static readonly Vector3 WorkerWarehouse = new(-14, 0, -1);
-    /// <summary>Far enough back that the pile's pick-up zone in front of it ends before its walls.</summary>
-    public static readonly Vector3 WorkerShed = new(0, 0, 3.2f);
+    /// <summary>Well behind the workers' place and at the farm's left edge, seen past the place and off the
+    /// straight ways to it (from the first two fields, the goal and the production row), which the guidance's
+    /// arrow points along: between the pile and the place it stood in the way.</summary>
+    public static readonly Vector3 WorkerShed = Workers - WorkerWarehouse + new Vector3(-0.35f, 0, 4f);
     public static readonly Vector3 WarehouseCar = new(-17.8f, 0, -0.6f);
     /// <summary>Bot places 2 to 10 stand in a row along the near edge of the farm.</summary>
     public static readonly Vector3 BotPlaces = new(-19, 0, -10.5f);
@@ -141,7 +144,7 @@ public static class SceneLayout
         (DecorKind.HayBale, new(12.9f, 0, -1.6f), 80f),
         (DecorKind.Crate, new(-22.5f, 0, -5.4f), 25f),
         (DecorKind.HayBale, new(-10.4f, 0, 10.4f), 20f),
-        (DecorKind.CrateStack, new(-13.2f, 0, 5.2f), -15f),
+        (DecorKind.CrateStack, new(15.5f, 0, 3.5f), -15f),
         (DecorKind.Tree, new(20.2f, 0, 23.8f), 0f),
         (DecorKind.Tree, new(-20.6f, 0, 23.6f), 0f),
         (DecorKind.Tree, new(20.4f, 0, -0.6f), 0f),

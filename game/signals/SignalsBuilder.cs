@@ -7,8 +7,9 @@ using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Game.Signals;
 
-/// <summary>Adds what tells the player what just happened to the built level scene: the "+1" over the back and
-/// a light on every zone mat. It reads the scene as built, so the builders of the places need not know of it.</summary>
+/// <summary>Adds what tells the player what just happened to the built level scene: the "+1" over the back, a
+/// light on every zone mat, and buildings and trees that fade while the farmer is behind them. It reads the
+/// scene as built, so the builders of the places need not know of it.</summary>
 public static class SignalsBuilder
 {
     public static void Build(Scene scene, CharacterMechanic cm, Buckpuck bp, Transform[] column)
@@ -26,6 +27,18 @@ public static class SignalsBuilder
         // The character's zones take from the back; piles and the reward's button give.
         foreach (var (zone, mat) in lit)
             ZoneLight.Attach(scene, zone, mat, body, ZoneTable.Find(zone.name) != null && zone.GetComponent<Sclad>() == null ? bp : null);
+
+        var camera = scene.Find("Main Camera")!.transform;
+        var solid = new List<GameObject>();
+        foreach (var go in scene.Objects)
+            if (go.GetComponent<Footprint>() != null || (go.transform.parent?.gameObject.name == "Decor" && go.name is "Tree" or "Crates"))
+                solid.Add(go);
+        foreach (var go in solid)
+        {
+            var fade = go.AddComponent<SeeThrough>();
+            fade.camera = camera;
+            fade.player = cm.transform;
+        }
     }
 
     /// <summary>A zone's mat lies under it, or beside it on the same spot (the goal's, under the goal's root).</summary>

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Farmstack.Game.Scenes;
+using Farmstack.Game.Signals;
+using Farmstack.Platform.Rendering;
+using Farmstack.Platform.Scenes;
+using Farmstack.Tests.Game;
+
+namespace Farmstack.Tests.Signals;
+
+public class SeeThroughTests
+{
+    private static List<MeshRenderer> Looks(GameObject go)
+    {
+        var all = new List<MeshRenderer>();
+        void Walk(Transform t)
+        {
+            if (t.gameObject.GetComponent<MeshRenderer>() is { } r) all.Add(r);
+            foreach (var c in t.Children) Walk(c);
+        }
+        Walk(go.transform);
+        return all;
+    }
+
+    [Fact]
+    public void The_goal_truck_fades_while_the_farmer_stands_behind_it_and_comes_back_as_it_was()
+    {
+        var run = new SceneRun();
+        run.app.RunSeconds(1);
+        var truck = run.app.Scene.Objects.First(o => o.name == "Truck" && o.activeInHierarchy && o.GetComponent<Footprint>() != null);
+        var fade = truck.GetComponent<SeeThrough>()!;
+        var looks = Looks(truck);
+        var before = looks.Select(l => l.material).ToList();
+        var (min, max) = truck.GetComponent<Footprint>()!.Rect();
+
+        // Just beyond its far side, as the camera looks: the truck stands between them.
+        run.cm.transform.position = new Vector3((min.X + max.X) / 2, 0, max.Y + 0.4f);
+        run.app.RunSeconds(1);
+        Assert.True(fade.hiding);
+        Assert.Equal(SeeThrough.FadedAlpha, fade.alpha);
+        Assert.All(looks, l => Assert.True(l.material.color.a < 0.5f));
+        // The looks keep their colours, only see-through.
+        Assert.Equal(before.Select(m => (m.color.r, m.color.g, m.color.b)), looks.Select(l => (l.material.color.r, l.material.color.g, l.material.color.b)));
+
+        // In front of it nothing hides him.
+        run.cm.transform.position = new Vector3((min.X + max.X) / 2, 0, min.Y - 1.5f);
+        run.app.RunSeconds(1);
+        Assert.False(fade.hiding);
+        Assert.Equal(1f, fade.alpha);
+        Assert.Equal(before, looks.Select(l => l.material));
+    }
+}
