@@ -11,7 +11,7 @@ public sealed class BotPurchase : IPointCompletion
     public void Complete(Vigruzka vg, Place place)
     {
         var prefs = vg.app.Prefs;
-        prefs.SetInt(GameKeys.botScore, prefs.GetInt(GameKeys.botScore) + 1);
+        prefs.SetInt(GameKeys.botScore, Level.GameKeyRanges.Within(GameKeys.botScore, (long)prefs.GetInt(GameKeys.botScore) + 1));
         vg.kust1?.SetActive(true);
         vg.magazin?.SetActive(false);
         vg.bot?.SetActive(true);

@@ -163,7 +163,7 @@ public sealed class Start_Finish : Behaviour
         if (_finishing) return;
         _finishing = true;
         var prefs = app.Prefs;
-        int next = prefs.GetInt(GameKeys.levelScore) + 1;
+        int next = GameKeyRanges.Within(GameKeys.levelScore, (long)prefs.GetInt(GameKeys.levelScore) + 1);
         prefs.SetInt(GameKeys.levelScore, next);
         foreach (var key in GameKeys.ResetAtLevelEnd) prefs.SetInt(key, 0);
         app.Log.Line(next.ToString());

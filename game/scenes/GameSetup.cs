@@ -10,6 +10,8 @@ public static class GameSetup
 
     public static void Configure(Application app)
     {
+        // Before any scene reads the store: every saved value within what the rules allow.
+        Level.GameKeyRanges.Check(app.Prefs, app.Log);
         app.Scenes.Register(FirstScene, BootScene.Build);
         app.Scenes.Register(LevelScene, LevelSceneBuilder.Build);
     }

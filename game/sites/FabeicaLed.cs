@@ -76,7 +76,7 @@ public sealed class FabeicaLed : Behaviour
     /// <summary>A place finished: one candy onto the pile unless it is full, and the place counts as free.</summary>
     public void ZagruzkaObh()
     {
-        if (countKonfet <= PileSize - 1)
+        if (countKonfet <= PileSize - 1 && countKonfet < konfetObj.Length)
         {
             konfetObj[countKonfet].SetActive(true);
             countKonfet++;

@@ -14,7 +14,7 @@ public sealed class LadderCompletion : IPointCompletion
     {
         var sf = vg.sf;
         var prefs = vg.app.Prefs;
-        sf.levelUpgrage++;
+        sf.levelUpgrage = GameKeyRanges.Within(GameKeys.levelUpgrageScore, (long)sf.levelUpgrage + 1);
         prefs.SetInt(GameKeys.levelUpgrageScore, sf.levelUpgrage);
         if (vg.sm != null) ShopMan.ShowBoard(sf, vg.sm.tablo);
         vg.magazin?.SetActive(true);
@@ -27,7 +27,7 @@ public sealed class LadderCompletion : IPointCompletion
         }
         if (place.room <= 0) return;
         sf.maxBot = place.room;
-        prefs.SetInt(GameKeys.maxBotScore, prefs.GetInt(GameKeys.maxBotScore) + 1);
+        prefs.SetInt(GameKeys.maxBotScore, GameKeyRanges.Within(GameKeys.maxBotScore, (long)prefs.GetInt(GameKeys.maxBotScore) + 1));
         // The bot place this room opens shows now if the bot before it is bought; otherwise that purchase shows it.
         if (Places.FirstBotOfRoom(place.room) is { } first && sf.countBot == first.bot - 1) vg.BotPlace(first.bot)?.SetActive(true);
     }

@@ -20,6 +20,15 @@ public sealed class Objecte : Behaviour
     {
         var item = other.gameObject;
         if (!string.Equals(item.tag, ItemKind.CropTag, StringComparison.Ordinal)) return;
+        if (fe.slotFE >= fe.travaObj.Length)
+        {
+            // The hopper is full: zone "f4" sends no more than it holds in play, but a cap and a hopper out of
+            // step (a damaged save) could. The item is caught and lost, as if it had never been sent.
+            item.SetActive(false);
+            sl.slot--;
+            cm.vigruzkaf4--;
+            return;
+        }
         ostatok++;
         ShowCount();
         fe.travaObj[fe.slotFE].SetActive(true);

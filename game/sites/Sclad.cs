@@ -59,7 +59,7 @@ public sealed class Sclad : Behaviour
     /// <summary>The farm machine made one cigarette.</summary>
     public void Dobavlenie()
     {
-        if (countObject2 > 19 || !energySclad) return;
+        if (countObject2 > 19 || countObject2 >= Object.Length || !energySclad) return;
         Object[countObject2].SetActive(true);
         countObject2++;
         app.Prefs.SetInt(GameKeys.countObject2Score, countObject2);
@@ -67,7 +67,7 @@ public sealed class Sclad : Behaviour
 
     public void DobavlenieLed()
     {
-        if (countObject3 > 19 || !ledenSclad) return;
+        if (countObject3 > 19 || countObject3 >= Object.Length || !ledenSclad) return;
         Object[countObject3].SetActive(true);
         countObject3++;
         app.Prefs.SetInt(GameKeys.countObject3Score, countObject3);

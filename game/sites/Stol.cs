@@ -64,7 +64,7 @@ public sealed class Stol : Behaviour
         fabricaTabak?.SetActive(true);
         if (!stiak)
         {
-            sf.levelUpgrage++;
+            sf.levelUpgrage = GameKeyRanges.Within(GameKeys.levelUpgrageScore, (long)sf.levelUpgrage + 1);
             app.Prefs.SetInt(GameKeys.levelUpgrageScore, sf.levelUpgrage);
             mc.pereclTabak = true;
             Invoke(nameof(ObratnayaCam), 1.5f);

@@ -12,6 +12,18 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     bool HasKey(string key);
     void DeleteKey(string key);
+    /// <summary>The value under the key as it is stored, for checking what a store holds before it is used: a
+    /// long, a double, a string, a byte array, or null for a key that has no value at all; false when the key is
+    /// absent. A store that keeps only integers and texts says which of the two it holds.</summary>
+    bool TryGetStored(string key, out object? value)
+    {
+        value = null;
+        if (!HasKey(key)) return false;
+        var text = GetString(key, "\0");
+        value = text != "\0" ? text : (long)GetInt(key);
+        return true;
+    }
+
     /// <summary>Every key with its value as text, sorted by key.</summary>
     IReadOnlyList<KeyValuePair<string, string>> Dump();
 

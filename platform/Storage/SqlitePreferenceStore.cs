@@ -260,7 +260,22 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (!_hasTable) return defaultValue;
         _getIntKey.Value = key;
         var v = _getInt.ExecuteScalar();
-        return v is long l ? unchecked((int)l) : defaultValue;
+        // A number too large for 32 bits reads as the nearest one that fits rather than wrapping around.
+        return v is long l ? (int)Math.Clamp(l, int.MinValue, int.MaxValue) : defaultValue;
+    }
+
+    public bool TryGetStored(string key, out object? value)
+    {
+        value = null;
+        if (!_hasTable) return false;
+        using var cmd = _db.CreateCommand();
+        cmd.CommandText = "SELECT ival, sval FROM prefs WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        using var r = cmd.ExecuteReader();
+        if (!r.Read()) return false;
+        if (!r.IsDBNull(0)) value = r.GetValue(0);
+        else if (!r.IsDBNull(1)) value = r.GetValue(1);
+        return true;
     }
 
     public void SetInt(string key, int value)

@@ -56,8 +56,9 @@ public class LevelDriverTests
     [InlineData(6, 1, 0, 6, 0)]
     [InlineData(6, 2, 0, 6, 7)]
     [InlineData(9, 2, 0, 9, 10)]
-    [InlineData(10, 2, 0, 0, 0)]
-    [InlineData(-3, 2, 1, 0, 0)] // a hand-edited store must not stop the level from starting
+    // A hand-edited store must not stop the level from starting: a count past the nine bots is nine, one below 0 is none.
+    [InlineData(10, 2, 0, 9, 10)]
+    [InlineData(-3, 2, 1, 0, 1)]
     public void Bought_bots_and_the_next_purchase_place_come_back_at_level_start(int bots, int maxBot, int circle, int shownBots, int nextPlace)
     {
         var run = new SceneRun(s =>
