@@ -11,7 +11,7 @@ public static class CommandLine
     public const int MaxRuns = 100;
 
     public const string Usage =
-        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--frame-stats] [--prefs] [--report DIR [--seed S] [--runs K]] [--persona expert|newcomer] [--verbose] [--version]";
+        "usage: Farmstack [--data-dir DIR] [--headless] [--ticks N] [--autoplay] [--until-level N] [--screenshot FILE.png] [--frame-stats] [--prefs] [--report DIR [--seed S] [--runs K]] [--persona expert|newcomer] [--verbose] [--version] [--record FILE] [--replay FILE]";
 
     public const string Help = Usage + """
 
@@ -37,6 +37,11 @@ public static class CommandLine
           --verbose             every line of player.log on standard output too (without it: the start, each level
                                 reached and problems)
           --version             print the version and exit
+          --record FILE         write this run's replay to FILE (window runs also keep the last 5 in DIR/replays/)
+          --replay FILE         play a replay from its own start, never touching the saved game: in a window to watch
+                                (Space pauses, 1 2 3 play at x1 x4 x16), or with --headless as fast as it goes; exit 1 at
+                                the first difference ("diverged at tick N"), 2 for a replay that cannot be read; the last
+                                line of output is "digest HEX"
         """;
 
     /// <summary>A bad command line: the usage line and what was wrong, on the error stream.</summary>
@@ -140,6 +145,14 @@ public static class CommandLine
                     }
                     o.Persona = persona;
                     break;
+                case "--record":
+                    if (!TakePath(args, ref i, a, "a file name", out var record, out error)) return null;
+                    o.Record = record;
+                    break;
+                case "--replay":
+                    if (!TakePath(args, ref i, a, "a file name", out var replay, out error)) return null;
+                    o.Replay = replay;
+                    break;
                 case "--screenshot":
                     if (!TakeValue(args, ref i, a, "a file name", out var shot, out error)) return null;
                     if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -168,6 +181,16 @@ public static class CommandLine
             error = "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --persona, --headless and --data-dir";
             return null;
         }
+        if (o.Replay != null && (o.Autoplay || o.Scripted || o.Record != null || o.Report != null || o.Prefs))
+        {
+            error = "--replay plays what the replay holds; it goes only with --headless, --screenshot, --frame-stats and --data-dir";
+            return null;
+        }
+        if (o.Record != null && (o.Report != null || o.Prefs))
+        {
+            error = "--record records a run of the game; it cannot go with --report or --prefs";
+            return null;
+        }
         if (o.Screenshot != null && o.Headless)
         {
             error = "--screenshot needs a window; it cannot go with --headless";
@@ -178,7 +201,7 @@ public static class CommandLine
             error = "--frame-stats measures drawn frames; it needs a window and cannot go with --headless";
             return null;
         }
-        if (o.Headless && !o.Scripted && o.Report == null)
+        if (o.Headless && !o.Scripted && o.Report == null && o.Replay == null)
         {
             error = "--headless needs --ticks N or --until-level N (a headless run has no other end)";
             return null;
@@ -205,7 +228,7 @@ public static class CommandLine
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
 
     private static bool IsKnown(string a) => a is "--data-dir" or "--headless" or "--ticks" or "--autoplay"
-        or "--until-level" or "--screenshot" or "--prefs" or "--frame-stats" or "--report" or "--seed" or "--runs" or "--persona" or "--verbose";
+        or "--until-level" or "--screenshot" or "--prefs" or "--frame-stats" or "--report" or "--seed" or "--runs" or "--persona" or "--verbose" or "--record" or "--replay";
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, string what, out string value, out string error)
     {

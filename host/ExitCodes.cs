@@ -6,6 +6,8 @@ public static class ExitCodes
     public const int Ok = 0;
     /// <summary>--until-level was not reached before --ticks ran out.</summary>
     public const int LevelNotReached = 1;
+    /// <summary>A replay played differently from the run that recorded it.</summary>
+    public const int Diverged = 1;
     public const int Usage = 2;
     public const int DataFolder = 3;
     /// <summary>No window could be opened, or the screenshot could not be written.</summary>

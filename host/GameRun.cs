@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farmstack.Host.Hosts;
+using Farmstack.Host.Replays;
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Logging;
@@ -14,6 +15,7 @@ public static class GameRun
 {
     public static int Play(RunOptions options, GameHost host)
     {
+        if (options.Replay != null) return ReplayCommand.Play(options, host);
         // Asked before the folder is touched: a run that cannot show a window changes nothing.
         if (!host.CanOpen(out var problem))
         {
@@ -26,10 +28,21 @@ public static class GameRun
             Console.Error.WriteLine(problem);
             return refused;
         }
+        using var recording = RunRecording.Open(options, host.RecordsByDefault, out var recordProblem);
+        if (recordProblem != null)
+        {
+            Console.Error.WriteLine(recordProblem);
+            return ExitCodes.DataFolder;
+        }
+        int fault = FaultSwitch.FromEnvironment();
         // The saved game and the scenes are made while the window opens: each is a good part of the wait for the
         // first frame. The run is handed over only once it is complete, and from then on only this thread touches it.
         var size = host.ScreenSize;
-        var starting = Task.Run(() => Start(options, size, holdLogFile: true));
+        var starting = Task.Run(() => Start(options, size, holdLogFile: true, prepare: app =>
+        {
+            recording?.Begin(app, options.Autoplay, options.Persona, fault);
+            FaultSwitch.Arm(app, fault);
+        }));
         if (!host.Open(out problem))
         {
             Console.Error.WriteLine(problem);
@@ -71,9 +84,13 @@ public static class GameRun
         }
         using (app)
         {
+            if (recording?.Note != null) app.Log.Line(recording.Note);
+            host.Control.Recorder = recording?.Recorder;
             try
             {
-                return host.Run(app);
+                int code = host.Run(app);
+                recording?.Finish(app);
+                return code;
             }
             catch (PreferenceStoreException e) when (e.Problem == StoreProblem.CannotWrite)
             {
@@ -84,9 +101,12 @@ public static class GameRun
             }
             catch (Exception e)
             {
-                // The store already holds every change; the log keeps what went wrong for a bug report.
+                // The store already holds every change; the log and the replay keep what went wrong for a bug report.
                 app.Log.Line($"Unhandled error: {e}");
-                Console.Error.WriteLine($"Farmstack stopped on an unexpected error; details are in {Path.Combine(options.DataDir, GameLog.FileName)}");
+                recording?.Crashed(app, e);
+                string replay = recording?.Recorder != null ? $"; the replay of this run is {recording.Path}" : "";
+                if (replay.Length > 0) app.Log.Line($"The replay of this run is {recording!.Path}");
+                Console.Error.WriteLine($"Farmstack stopped on an unexpected error; details are in {Path.Combine(options.DataDir, GameLog.FileName)}{replay}");
                 return ExitCodes.Crash;
             }
         }
@@ -107,9 +127,10 @@ public static class GameRun
 
     /// <param name="terminal">where the log's standard-output lines go instead of the console (a test's writer)</param>
     /// <param name="holdLogFile">player.log is left alone until the caller starts it, once the run is sure to play</param>
-    public static Application Start(RunOptions options, Vector2 screenSize, TextWriter? terminal = null, bool holdLogFile = false)
-    {
-        var app = new Application(new AppOptions
+    /// <param name="prepare">runs on the new run before its services read anything (a recording starts there)</param>
+    public static Application Start(RunOptions options, Vector2 screenSize, TextWriter? terminal = null, bool holdLogFile = false,
+        Action<Application>? prepare = null) =>
+        Start(new AppOptions
         {
             DataDir = options.DataDir,
             LogToStdout = true,
@@ -120,14 +141,20 @@ public static class GameRun
             Headless = options.Headless,
             Autoplay = options.Autoplay,
             ScreenSize = screenSize,
-        });
+        }, options.Persona, prepare);
+
+    /// <param name="persona">who plays when the run's options say the autopilot does (the expert by default)</param>
+    public static Application Start(AppOptions appOptions, Game.Autopilot.Persona? persona, Action<Application>? prepare)
+    {
+        var app = new Application(appOptions);
         try
         {
+            prepare?.Invoke(app);
             // Web requests stay off (they fail at once as "offline"): every outside service here is a local stand-in,
             // and the connectivity probe asks its public page again as soon as the last answer is in.
             Platform.Services.Desktop.DesktopServices.Install(app);
             GameSetup.Configure(app);
-            if (options.Autoplay) app.InputDrivers.Add(Game.Autopilot.Personas.Driver(options.Persona ?? Game.Autopilot.Persona.Expert, null));
+            if (app.Autoplay) app.InputDrivers.Add(Game.Autopilot.Personas.Driver(persona ?? Game.Autopilot.Persona.Expert, null));
             app.LoadFirstScene(GameSetup.FirstScene);
             return app;
         }

@@ -25,6 +25,10 @@ public sealed class RunOptions
     public int? Runs;
     /// <summary>--persona: who plays an --autoplay run or a report (a report without it runs both).</summary>
     public Game.Autopilot.Persona? Persona;
+    /// <summary>--record FILE: where this run's replay goes (absolute).</summary>
+    public string? Record;
+    /// <summary>--replay FILE: play this replay instead of the saved game (absolute).</summary>
+    public string? Replay;
 
     /// <summary>A run that ends by itself (a test, a capture, a demo of fixed length), not a player's session.</summary>
     public bool Scripted => Ticks != null || UntilLevel != null;

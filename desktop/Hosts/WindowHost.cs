@@ -27,6 +27,7 @@ public sealed class WindowHost : GameHost
     private readonly FramePacer _pacer;
     private readonly FramePresenter _presenter;
     private readonly GameLookups _lookups = new();
+    private readonly ReplayWatch _watch = new();
     private Renderer? _renderer;
     private AudioPlayer? _audio;
     private bool _window;
@@ -43,6 +44,12 @@ public sealed class WindowHost : GameHost
 
     private PlayerSettings Settings => _settings.Values;
 
+    /// <summary>Window runs leave a replay unless the settings say not to; a replay being watched records nothing.</summary>
+    public override bool RecordsByDefault => options.Replay == null && _settings.EnsureLoaded().recordReplays;
+
+    /// <summary>A replay watched to its end stays on its last frame; one that makes a screenshot ends there.</summary>
+    protected override bool HoldsReplayEnd => options.Screenshot == null;
+
     private Renderer Renderer => _renderer ?? throw new InvalidOperationException("The window is not open");
 
     public override Vector2 ScreenSize => _window ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : new Vector2(Settings.windowWidth, Settings.windowHeight);
@@ -54,7 +61,7 @@ public sealed class WindowHost : GameHost
         // raylib's own notes would repeat ours (no audio device) or mean nothing to a player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // The player's settings shape the window, so they are read before it opens.
-        _settings.Load();
+        _settings.EnsureLoaded();
         Raylib.SetConfigFlags(_settings.WindowFlags);
         Raylib.InitWindow(Settings.windowWidth, Settings.windowHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -84,7 +91,7 @@ public sealed class WindowHost : GameHost
         _settings.ReportLoad(app.Log);
         _input.bindings = KeyBindings.From(Settings, _settings.FilePath, app.Log.Line);
         _audio.SetVolume(Settings.volume / 100f);
-        app.runInBackground = Settings.keepRunning;
+        Control.SetKeepRunning(app, Settings.keepRunning);
         _pacer.Start();
     }
 
@@ -92,12 +99,14 @@ public sealed class WindowHost : GameHost
     {
         _presenter.PollIfOwed();
         if (Raylib.WindowShouldClose() || _quit) return false;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w > 0 && h > 0)
+        if (Player != null)
         {
-            app.ScreenSize = new Vector2(w, h);
-            app.Ui.scale = UiScale.For(Settings.uiScale, w, h);
+            _watch.Frame(app);
+            _work = _presenter.WorkClock();
+            return !_watch.StopAsked;
         }
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0) Control.SetScreen(app, new Vector2(w, h), UiScale.For(Settings.uiScale, w, h));
         _input.Poll(app.Input, h, _menu.IsOpen);
         HandleKeys(app);
         TrackFocus(app);
@@ -105,7 +114,7 @@ public sealed class WindowHost : GameHost
         return true;
     }
 
-    protected override int TicksThisFrame() => _pacer.TicksThisFrame();
+    protected override int TicksThisFrame() => Player != null ? _watch.Ticks(_pacer.TicksThisFrame()) : _pacer.TicksThisFrame();
 
     protected override void BeforeTick(Application app, bool lastOfFrame)
     {
@@ -128,7 +137,7 @@ public sealed class WindowHost : GameHost
             _presenter.SwapIfOwed();
             Raylib.WaitTime(0.08);
         }
-        if (!Settings.controlsShown && _lookups.WalkedFirstSteps(app))
+        if (Player == null && !Settings.controlsShown && _lookups.WalkedFirstSteps(app))
         {
             Settings.controlsShown = true;
             _settings.MarkChanged();
@@ -139,7 +148,7 @@ public sealed class WindowHost : GameHost
     protected override int Finish(Application app, RunLimit limit)
     {
         _presenter.SwapIfOwed();
-        _settings.Save(app.Log, atExit: true);
+        if (Player == null) _settings.Save(app.Log, atExit: true);
         // Closed by the player: the last frame is still the one to keep.
         if (options.Screenshot != null && !_captured)
         {
@@ -170,11 +179,11 @@ public sealed class WindowHost : GameHost
         if (!_menu.IsOpen)
         {
             // Back out of an ad that can be closed; otherwise the menu key opens the menu.
-            if ((_input.back || _input.confirm) && AdClose.TryClose(app)) return;
+            if ((_input.back || _input.confirm) && Control.CloseAd(app)) return;
             if (_input.menuKey)
             {
                 _menu.Open();
-                app.Hold();
+                Control.Hold(app);
             }
             return;
         }
@@ -183,17 +192,16 @@ public sealed class WindowHost : GameHost
         {
             case MenuChoice.Resume:
                 _menu.Close();
-                app.Release();
+                Control.Release(app);
                 break;
             case MenuChoice.ToggleSound:
-                bool on = !app.Audio.soundOn;
-                app.Enter(() => Sdk.Settings.SetSoundActive(on));
+                Control.SetSound(app, !app.Audio.soundOn);
                 break;
             case MenuChoice.SettingsChanged:
                 // A changed setting takes effect at once and is written straight away.
                 _settings.ApplyWindowPart();
                 _audio?.SetVolume(Settings.volume / 100f);
-                app.runInBackground = Settings.keepRunning;
+                Control.SetKeepRunning(app, Settings.keepRunning);
                 _settings.Save(app.Log, atExit: false);
                 break;
             case MenuChoice.Quit:
@@ -206,7 +214,7 @@ public sealed class WindowHost : GameHost
     /// pause callback runs either way; with "keep running" the game goes on meanwhile.</summary>
     private void TrackFocus(Application app)
     {
-        if (_background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) app.SetPaused(_background.inBackground);
+        if (_background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) Control.SetPaused(app, _background.inBackground);
     }
 
     /// <summary>The scene from what the renderer gathered, then whatever the window shows over it.</summary>
@@ -217,7 +225,8 @@ public sealed class WindowHost : GameHost
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         float scale = app.Ui.scale;
         bool pad = _input.gamepadInUse;
-        if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, scale, Settings, _input.bindings, app.Audio.soundOn, pad);
+        if (Player != null) _watch.Draw(renderer.Fonts, w, scale, Player);
+        else if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, scale, Settings, _input.bindings, app.Audio.soundOn, pad);
         // An ad on screen holds the game; the hint and the controls would sit on top of it.
         else if (!app.isHeld)
         {

@@ -25,8 +25,16 @@ public sealed class WindowSettings
 
     public string FilePath => PlayerSettingsFile.PathIn(_dataDir);
 
-    /// <summary>Reads the file; what was wrong with it goes to the log once the run has one (<see cref="ReportLoad"/>).</summary>
-    public void Load() => Values = PlayerSettingsFile.Load(_dataDir, _loadLines.Add, () => DateTime.Now);
+    private bool _loaded;
+
+    /// <summary>Reads the file the first time it is asked for; what was wrong with it goes to the log once the run
+    /// has one (<see cref="ReportLoad"/>).</summary>
+    public PlayerSettings EnsureLoaded()
+    {
+        if (!_loaded) Values = PlayerSettingsFile.Load(_dataDir, _loadLines.Add, () => DateTime.Now);
+        _loaded = true;
+        return Values;
+    }
 
     public void ReportLoad(GameLog log)
     {

@@ -6,8 +6,8 @@ using Farmstack.Platform.Ui;
 
 namespace Farmstack.Desktop.Menu;
 
-/// <summary>Closes a shown ad from the keys or a gamepad, as its close button would, once that button shows;
-/// while a gamepad is in use, names its button under the close button.</summary>
+/// <summary>While a gamepad is in use, names its button under a shown ad's close button (the keys and the pad
+/// close the ad through the host's control, as the button would).</summary>
 public static class AdClose
 {
     public const string PadPrompt = "(A) close";
@@ -25,15 +25,5 @@ public static class AdClose
         Raylib_cs.Raylib.DrawRectangleRounded(new Raylib_cs.Rectangle(at.X - 6 * scale, at.Y - 2 * scale, m.X + 12 * scale, m.Y + 4 * scale), 0.5f, 6,
             new Raylib_cs.Color(20, 24, 32, 200));
         fonts.Draw(PadPrompt, at, size, Raylib_cs.Color.White, true);
-    }
-
-    public static bool TryClose(Application app)
-    {
-        var close = app.Scene.Find(HouseAdOverlay.CloseButtonName);
-        if (close == null || !close.activeInHierarchy) return false;
-        var button = close.GetComponent<Button>();
-        if (button == null || !button.interactable) return false;
-        app.Enter(() => button.OnPointerClick(new PointerEventData()));
-        return true;
     }
 }

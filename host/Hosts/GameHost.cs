@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farmstack.Host.Replays;
 using Farmstack.Platform.Core;
 
 namespace Farmstack.Host.Hosts;
@@ -11,6 +12,25 @@ public abstract class GameHost : IDisposable
     protected readonly RunOptions options;
 
     protected GameHost(RunOptions options) => this.options = options;
+
+    /// <summary>What the host does to the run between ticks; a recording sees all of it.</summary>
+    public readonly HostControl Control = new();
+
+    /// <summary>A replay being played: it gives every tick's input and says when the run ends.</summary>
+    public ReplayPlayer? Player { get; private set; }
+
+    /// <summary>Plays <paramref name="player"/> instead of the host's own input.</summary>
+    public void Watch(ReplayPlayer player)
+    {
+        Player = player;
+        Control.LookingOn = true;
+    }
+
+    /// <summary>This host records a run that was not asked to by default (the window does, unless its settings say not to).</summary>
+    public virtual bool RecordsByDefault => false;
+
+    /// <summary>At a replay's end the host keeps showing its last frame until the watcher closes it.</summary>
+    protected virtual bool HoldsReplayEnd => false;
 
     /// <summary>The screen size the run starts with.</summary>
     public virtual Vector2 ScreenSize => new(1280, 720);
@@ -46,8 +66,16 @@ public abstract class GameHost : IDisposable
             for (int i = 0; i < ticks && !limit.Done; i++)
             {
                 BeforeTick(app, i == ticks - 1);
+                if (Player != null && !Player.BeforeTick(app))
+                {
+                    if (Player.Divergence != null) limit.End(ExitCodes.Diverged, Player.Divergence);
+                    else if (!HoldsReplayEnd) limit.End(ExitCodes.Ok, null);
+                    break;
+                }
                 app.Tick();
                 AfterTick(app);
+                Control.Recorder?.AfterTick(app);
+                Player?.AfterTick(app);
                 limit.AfterTick(app);
             }
             EndFrame(app, limit.Done);

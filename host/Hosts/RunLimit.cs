@@ -61,6 +61,12 @@ public sealed class RunLimit
         else Finish(ExitCodes.Ok, null);
     }
 
+    /// <summary>Something other than the limits ended the run (a replay's end, or its first difference).</summary>
+    public void End(int code, string? message)
+    {
+        if (!Done) Finish(code, message);
+    }
+
     public void Report(TextWriter output, TextWriter errors)
     {
         if (Message != null) (Failed ? errors : output).WriteLine(Message);

@@ -29,6 +29,8 @@ public sealed class PlayerSettings
     /// <summary>The windowed size and position the window had last; no position means the system's choice.</summary>
     public int windowWidth = DefaultWidth, windowHeight = DefaultHeight;
     public int? windowX, windowY;
+    /// <summary>Every window run records its replay into the data folder's "replays" (the newest few are kept).</summary>
+    public bool recordReplays = true;
     /// <summary>The first run's controls have been shown and the player has walked.</summary>
     public bool controlsShown;
     /// <summary>Not a setting: the file on disk is damaged and was left in place, so this run must not write it.</summary>

@@ -44,6 +44,7 @@ public static class PlayerSettingsFile
         settings.uiScale = reader.Scale("uiScale", settings.uiScale);
         settings.keepRunning = reader.Bool("keepRunningInBackground", settings.keepRunning);
         settings.controlsShown = reader.Bool("controlsShown", settings.controlsShown);
+        settings.recordReplays = reader.Bool("recordReplays", settings.recordReplays);
         if (reader.Object("keys") is { } keys)
         {
             var k = new Fields(keys, path, problem, "keys.");
@@ -87,6 +88,7 @@ public static class PlayerSettingsFile
                 json.WriteNumber("frameCap", s.frameCap);
                 json.WriteNumber("uiScale", s.uiScale);
                 json.WriteBoolean("keepRunningInBackground", s.keepRunning);
+                json.WriteBoolean("recordReplays", s.recordReplays);
                 json.WriteStartObject("keys");
                 json.WriteString("up", s.keyUp);
                 json.WriteString("down", s.keyDown);

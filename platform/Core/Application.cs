@@ -65,10 +65,14 @@ public sealed class Application : IDisposable
     public readonly SceneLoader Scenes;
     public readonly UiSystem Ui;
     public readonly List<IInputDriver> InputDrivers = new();
+    /// <summary>Sees every tick's input snapshot (a recording); null when nothing records.</summary>
+    public IInputTap? InputTap;
     public IClock LocalClock;
 
     public string? DataDir { get; }
     public Vector2 ScreenSize;
+    /// <summary>The game's version; a replay plays only in the version that recorded it.</summary>
+    public static string GameVersion => BuildVersion.Text;
     public string Version = BuildVersion.Text;
     public string Identifier = "com.farmstack.game";
     public string ProductName = "Farmstack";
@@ -192,13 +196,13 @@ public sealed class Application : IDisposable
         for (int i = 0; i < _tickers.Count; i++) _tickers[i].Tick(this, GameTime.TickSeconds);
         if (_holds > 0)
         {
-            Input.Snapshot();
+            Snapshot();
             Ui.Route();
             Scene.FlushDestroyed();
             return;
         }
         Time.Advance();
-        Input.Snapshot();
+        Snapshot();
         for (int i = 0; i < InputDrivers.Count; i++) InputDrivers[i].Drive(this, Input);
         Scene.RunStarts();
         Scene.RunFixed();
@@ -210,6 +214,13 @@ public sealed class Application : IDisposable
         Scene.RunLate();
         Scene.FlushDestroyed();
         if (Scenes.HasPending) Scenes.ProcessPending();
+    }
+
+    private void Snapshot()
+    {
+        InputTap?.BeforeSnapshot(Input);
+        Input.Snapshot();
+        InputTap?.Saw(Input);
     }
 
     /// <summary>The window lost or regained focus, as a phone app goes to the background and back.</summary>

@@ -45,6 +45,13 @@ public sealed class InputState
     /// <summary>Where the pointer is now; a queued event keeps its own position.</summary>
     public void MovePointer(Vector2 position) => _nextPointer = position;
 
+    /// <summary>Drops the pointer events still waiting: a replay sets each tick's pointer as it was.</summary>
+    public void ClearQueue()
+    {
+        _eventFirst = 0;
+        _eventCount = 0;
+    }
+
     public void QueuePress(Vector2 position) => Queue(position, true);
 
     public void QueueRelease(Vector2 position) => Queue(position, false);

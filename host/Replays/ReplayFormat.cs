@@ -1,0 +1,51 @@
+namespace Farmstack.Host.Replays;
+
+/// <summary>The replay file: "FSREPLAY", the format version, the game's version, the run's start (its saved game,
+/// side files and flags) with a checksum, then chunks of the tick stream, each deflated on its own with the
+/// length and checksum of what it holds, so a run that was killed leaves every chunk it finished readable.</summary>
+public static class ReplayFormat
+{
+    public static readonly byte[] Magic = "FSREPLAY"u8.ToArray();
+    public const ushort Version = 1;
+    public const string Extension = ".replay";
+
+    // Bounds a reader checks before it allocates anything, so a damaged or hostile file cannot ask for a lot.
+    public const int MaxText = 64 * 1024;
+    public const int MaxSideFile = 4 * 1024 * 1024;
+    public const int MaxStart = 64 * 1024 * 1024;
+    public const int MaxChunk = 1024 * 1024;
+    public const int MaxKeys = 1_000_000;
+    public const int MaxSideFiles = 16;
+
+    /// <summary>A chunk is written once its stream holds this much, and at least every <see cref="ChunkTicks"/>.</summary>
+    public const int ChunkBytes = 64 * 1024;
+    public const int ChunkTicks = 600;
+    /// <summary>Ticks between two digests of the game's state (5 s of game time).</summary>
+    public const int DigestEvery = 300;
+
+    public const byte ChunkTag = (byte)'K';
+
+    // The records of the tick stream.
+    public const byte Input = (byte)'T', Repeat = (byte)'R', Event = (byte)'E', Clock = (byte)'C', Digest = (byte)'D', Crash = (byte)'F', End = (byte)'X';
+
+    // Which fields an input record carries; a position may come as a whole-pixel step from the last one.
+    public const byte HasH = 1, HasV = 2, HasX = 4, HasY = 8, StepX = 16, StepY = 32, Held = 64;
+
+    /// <summary>FNV-1a, 64 bits: the chunks' checksums and the state digests.</summary>
+    public const ulong HashSeed = 14695981039346656037UL;
+
+    public static ulong Hash(ulong h, ReadOnlySpan<byte> data)
+    {
+        foreach (var b in data) h = (h ^ b) * 1099511628211UL;
+        return h;
+    }
+
+    public static ulong Hash(ulong h, ulong value)
+    {
+        for (int i = 0; i < 8; i++, value >>= 8) h = (h ^ (byte)value) * 1099511628211UL;
+        return h;
+    }
+}
+
+/// <summary>A replay that cannot be played: damaged, cut short, of another format or game version.</summary>
+public sealed class BadReplayException(string message) : Exception(message);

@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+using Farmstack.Platform.Core;
+
+namespace Farmstack.Host.Replays;
+
+/// <summary>A fingerprint of a run's state in three parts, so a replay that differs can say where: the saved game
+/// (every key and value), the scene (every object's name, whether it is switched on, and where it stands) and the
+/// game's clock (ticks and game time).</summary>
+public readonly record struct StateDigest(ulong saved, ulong scene, ulong time)
+{
+    public ulong all => ReplayFormat.Hash(ReplayFormat.Hash(ReplayFormat.Hash(ReplayFormat.HashSeed, saved), scene), time);
+
+    public static StateDigest Of(Application app)
+    {
+        ulong saved = ReplayFormat.HashSeed;
+        foreach (var (key, value) in app.Prefs.Dump())
+        {
+            saved = Text(saved, key);
+            saved = Text(saved, value);
+        }
+        ulong scene = ReplayFormat.HashSeed;
+        var objects = app.Scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            scene = Text(scene, go.name);
+            scene = ReplayFormat.Hash(scene, go.activeSelf ? 1UL : 0UL);
+            // Each object's own place under its parent: the world's follows from them, and costs a walk each.
+            var p = go.transform.localPosition;
+            var r = go.transform.localRotation;
+            scene = ReplayFormat.Hash(scene, MemoryMarshal.AsBytes([p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W]));
+        }
+        ulong time = ReplayFormat.Hash(ReplayFormat.HashSeed, (ulong)app.Time.realTicks);
+        time = ReplayFormat.Hash(time, (ulong)app.Time.frameCount);
+        time = ReplayFormat.Hash(time, (ulong)BitConverter.DoubleToInt64Bits(app.Time.time));
+        return new StateDigest(saved, scene, time);
+    }
+
+    /// <summary>Which part of <paramref name="other"/> differs, in words.</summary>
+    public string Differs(StateDigest other) =>
+        saved != other.saved ? "the saved game differs" : scene != other.scene ? "the scene differs" : time != other.time ? "the game time differs" : "nothing differs";
+
+    private static ulong Text(ulong h, string s)
+    {
+        h = ReplayFormat.Hash(h, (ulong)s.Length);
+        return ReplayFormat.Hash(h, MemoryMarshal.AsBytes(s.AsSpan()));
+    }
+
+    public static string Hex(ulong v) => v.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+}
