@@ -71,12 +71,23 @@ public sealed class DataFolder : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             exitCode = ExitCodes.DataFolder;
-            var what = e is UnauthorizedAccessException ? "it cannot be written" : "it cannot be created or written";
+            var what = e is UnauthorizedAccessException ? "it cannot be written" : DiskFull(dir) ? "the disk is full" : "it cannot be created or written";
             problem = $"Farmstack: cannot use the data folder '{dir}': {what} ({e.Message})";
             if (createdLock) TryDelete(lockPath);
             if (createdDir) TryDeleteEmptyDir(dir);
             return null;
         }
+    }
+
+    private static bool DiskFull(string dir)
+    {
+        try
+        {
+            for (var d = new DirectoryInfo(Path.GetFullPath(dir)); d != null; d = d.Parent)
+                if (d.Exists) return new DriveInfo(d.FullName).AvailableFreeSpace < 256 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
+        return false;
     }
 
     private static bool IsHeldByAnother(IOException e, string lockPath) =>

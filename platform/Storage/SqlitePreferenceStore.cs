@@ -156,9 +156,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1)
                 throw new PreferenceStoreException(StoreProblem.CannotWrite, path,
                     $"The preference store '{path}' cannot be written: the file is read-only");
-            Execute(db, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; " + StoreLayout.CreateSql);
+            Execute(db, "PRAGMA journal_mode=WAL");
+            Execute(db, "PRAGMA synchronous=NORMAL");
+            Execute(db, StoreLayout.CreateSql);
             // A write lock proves the file and its folder take writes before the game relies on them.
             Execute(db, "BEGIN IMMEDIATE; ROLLBACK");
+            // On a nearly full disk SQLite can report the table made and still not have it.
+            if (StoreLayout.Inspect(db, out var detail) != StoreLayout.Verdict.Ours)
+                throw new PreferenceStoreException(StoreProblem.CannotWrite, path,
+                    $"The preference store '{path}' cannot be written: {(DiskFull(path) ? "the disk is full" : "its table could not be made")}{(detail.Length > 0 ? $" ({detail})" : "")}");
             keep = true;
             return db;
         }
@@ -171,7 +177,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (SqliteException e)
         {
             throw new PreferenceStoreException(StoreProblem.CannotWrite, path,
-                $"The preference store '{path}' cannot be written: {Why(e)}", e);
+                $"The preference store '{path}' cannot be written: {Why(e, path)}", e);
         }
         finally
         {
@@ -211,13 +217,29 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private static string Describe(SqliteException e) => e.Message.TrimEnd('.');
 
     /// <summary>What a player can act on, before SQLite's own words.</summary>
-    private static string Why(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    private static string Why(SqliteException e, string? path = null) => (e.SqliteErrorCode & 0xFF) switch
     {
         13 => $"the disk is full ({Describe(e)})",
+        10 when path != null && DiskFull(path) => $"the disk is full ({Describe(e)})",
         5 or 6 => $"another program holds it locked ({Describe(e)}); close the program that has it open",
         8 => $"it is read-only ({Describe(e)})",
         _ => Describe(e),
     };
+
+    /// <summary>Whether the disk that holds the file has (next to) no room left: SQLite reports a write that ran
+    /// out of room as a plain I/O error in some of its paths.</summary>
+    private static bool DiskFull(string path)
+    {
+        try
+        {
+            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+            return new DriveInfo(dir).AvailableFreeSpace < 256 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
 
     private static void Execute(SqliteConnection db, string sql)
     {
@@ -327,7 +349,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (SqliteException e)
         {
             throw new PreferenceStoreException(IsDamage(e) ? StoreProblem.Damaged : StoreProblem.CannotWrite, Path,
-                $"The preference store '{Path}' cannot be written: {Why(e)}", e);
+                $"The preference store '{Path}' cannot be written: {Why(e, Path)}", e);
         }
     }
 
@@ -357,7 +379,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // A commit that fails leaves the transaction open; close it so the store stays usable.
             try { _rollback.ExecuteNonQuery(); } catch (SqliteException) { }
             throw new PreferenceStoreException(StoreProblem.CannotWrite, Path,
-                $"The preference store '{Path}' cannot be written: {Why(e)}", e);
+                $"The preference store '{Path}' cannot be written: {Why(e, Path)}", e);
         }
     }
 
