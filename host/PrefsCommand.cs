@@ -1,3 +1,5 @@
+using System.Globalization;
+using Farmstack.Game.Level;
 using Farmstack.Platform.Storage;
 
 namespace Farmstack.Host;
@@ -9,6 +11,11 @@ public static class PrefsCommand
 {
     public static int Run(string dataDir, TextWriter output, TextWriter errors)
     {
+        if (File.Exists(dataDir))
+        {
+            errors.WriteLine($"Farmstack: cannot use the data folder '{dataDir}': it is a file, not a folder");
+            return ExitCodes.DataFolder;
+        }
         var file = Path.Combine(dataDir, SqlitePreferenceStore.FileName);
         if (!File.Exists(file) && !Directory.Exists(file))
         {
@@ -18,7 +25,7 @@ public static class PrefsCommand
         try
         {
             using var store = SqlitePreferenceStore.OpenReadOnly(file);
-            foreach (var kv in store.Dump()) output.WriteLine($"{kv.Key} = {kv.Value}");
+            foreach (var row in store.DumpStored()) output.WriteLine(Line(row));
             return ExitCodes.Ok;
         }
         catch (PreferenceStoreException e)
@@ -31,5 +38,33 @@ public static class PrefsCommand
             errors.WriteLine($"Farmstack: cannot read the saved game '{file}': {e.Message}");
             return ExitCodes.DataFolder;
         }
+    }
+
+    /// <summary>"key = value" with the value as stored; one that is not what the key keeps (a game key that is not
+    /// an integer, a number too large for 32 bits) is flagged, since the game will not read it as it stands.</summary>
+    public static string Line(SqlitePreferenceStore.StoredRow row)
+    {
+        var (key, value, inText) = row;
+        bool gameKey = GameKeyRanges.All.ContainsKey(key);
+        string shown = value switch
+        {
+            null => "NULL",
+            long l => l.ToString(CultureInfo.InvariantCulture),
+            double d => d.ToString("R", CultureInfo.InvariantCulture),
+            string text => text,
+            byte[] b => "x'" + Convert.ToHexString(b) + "'",
+            _ => value.ToString() ?? "",
+        };
+        string? flag = value switch
+        {
+            long l when l is < int.MinValue or > int.MaxValue => "not a 32-bit integer",
+            long => null,
+            string when inText && !gameKey => null,
+            string => "not an integer: text",
+            double => "not an integer: a real number",
+            byte[] => "not an integer: a blob",
+            _ => "no value",
+        };
+        return flag == null ? $"{key} = {shown}" : $"{key} = {shown}    ({flag})";
     }
 }

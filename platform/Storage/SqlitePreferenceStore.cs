@@ -399,6 +399,28 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return list;
     }
 
+    /// <summary>A stored row as the file holds it: the value of its integer column (a long, or whatever else was
+    /// put there: a double, a string, a byte array) or else of its text column, and which of the two it was.</summary>
+    public readonly record struct StoredRow(string key, object? value, bool inTextColumn);
+
+    /// <summary>Every row as stored, sorted by key, for an inspection that shows what is really there.</summary>
+    public IReadOnlyList<StoredRow> DumpStored()
+    {
+        var list = new List<StoredRow>();
+        if (!_hasTable) return list;
+        using var cmd = _db.CreateCommand();
+        cmd.CommandText = "SELECT key, ival, sval FROM prefs";
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+        {
+            var key = r.GetString(0);
+            if (!r.IsDBNull(1)) list.Add(new(key, r.GetValue(1), false));
+            else list.Add(new(key, r.IsDBNull(2) ? null : r.GetValue(2), !r.IsDBNull(2)));
+        }
+        list.Sort((a, b) => string.CompareOrdinal(a.key, b.key));
+        return list;
+    }
+
     public void Dispose()
     {
         // A batch still open here belongs to a run that stopped inside it: closing the connection rolls it back.

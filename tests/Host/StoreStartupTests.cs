@@ -93,6 +93,51 @@ public class StoreStartupTests
         Assert.Empty(Directory.GetFileSystemEntries(dir));
     }
 
+    [Fact]
+    public void Prefs_prints_each_value_as_stored_and_flags_what_the_game_would_not_read_as_it_stands()
+    {
+        var dir = SavedGame();
+        using (var db = new SqliteConnection($"Data Source={Path.Combine(dir, SqlitePreferenceStore.FileName)};Pooling=False"))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "UPDATE prefs SET ival = 'three' WHERE key = 'levelScore';" +
+                "UPDATE prefs SET ival = 3.5 WHERE key = 'botScore';" +
+                "INSERT INTO prefs (key, ival, sval) VALUES ('circleScore', x'00ff', NULL), ('countObjectScore', 1099511627776, NULL)," +
+                " ('rewManScore', NULL, NULL), ('countKonfetScore', NULL, '7'), ('someText', NULL, 'hello');";
+            cmd.ExecuteNonQuery();
+        }
+
+        var (code, output, errors) = Prefs(dir);
+
+        Assert.Equal((0, ""), (code, errors));
+        Assert.Equal(
+        [
+            "botScore = 3.5    (not an integer: a real number)",
+            "circleScore = x'00FF'    (not an integer: a blob)",
+            "countKonfetScore = 7    (not an integer: text)",
+            "countObjectScore = 1099511627776    (not a 32-bit integer)",
+            "levelScore = three    (not an integer: text)",
+            "rewManScore = NULL    (no value)",
+            "someText = hello",
+        ], output.Replace("\r", "").TrimEnd('\n').Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("plain-file")]
+    public void Prefs_on_a_data_folder_that_is_a_file_exits_3_naming_it(string name)
+    {
+        var path = name.StartsWith('/') ? name : Path.Combine(TestApp.TempDir(), name);
+        if (!name.StartsWith('/')) File.WriteAllText(path, "x");
+        else if (!File.Exists(path)) return;
+
+        var (code, output, errors) = Prefs(path);
+
+        Assert.Equal((3, ""), (code, output));
+        Assert.Contains($"'{path}': it is a file, not a folder", errors);
+    }
+
     [Theory]
     [InlineData("read-only store", "cannot be written: the file is read-only")]
     [InlineData("folder in its place", "is a folder, not a saved game file")]
