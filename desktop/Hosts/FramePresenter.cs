@@ -80,7 +80,7 @@ public sealed class FramePresenter
         for (int i = 0; i < EmptyFrames && !Raylib.WindowShouldClose(); i++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            GlClear.All(Color.Black);
             Raylib.EndDrawing();
             empty.Shown(Now(), () => 0);
         }

@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Farmstack.Desktop.Rendering;
 
 /// <summary>The one shader of the 3D pass: a per-instance model matrix with the colour in its free row (<see cref="InstanceData"/>), lambert sunlight plus a soft
-/// sky/ground ambient, lit per vertex (the software rasterizer pays per pixel, and the shapes are flat-coloured).
+/// sky/ground ambient, lit per vertex (the software rasterizer pays per pixel, and the shapes are flat-coloured);
+/// shapes of flat faces take the colour unblended.
 /// Normals use the cofactor of the model's upper 3×3, which is the inverse transpose up to scale, so
 /// stretched shapes light right without a matrix inverse per vertex.</summary>
 public sealed unsafe class InstancedLitShader : IDisposable
@@ -18,7 +19,7 @@ public sealed unsafe class InstancedLitShader : IDisposable
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform float ambient;
-        out vec4 vertexColor;
+        FLAT out vec4 vertexColor;
         void main()
         {
             // The instance's bottom row carries its colour; a placed shape's row is 0, 0, 0, 1.
@@ -43,7 +44,7 @@ public sealed unsafe class InstancedLitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec4 vertexColor;
+        FLAT in vec4 vertexColor;
         out vec4 finalColor;
         void main()
         {
@@ -56,9 +57,12 @@ public sealed unsafe class InstancedLitShader : IDisposable
     public readonly Shader Shader;
     public Material Material;
 
-    public InstancedLitShader()
+    /// <param name="flat">Every corner of a face carries the same colour, as a box's or a plane's do: the
+    /// rasterizer then takes it from one corner instead of blending the three at every pixel, for the same picture.</param>
+    public InstancedLitShader(bool flat = false)
     {
-        Shader = LoadInstanced(VertexSource, FragmentSource, "3D");
+        string qualifier = flat ? "flat" : "";
+        Shader = LoadInstanced(VertexSource.Replace("FLAT", qualifier), FragmentSource.Replace("FLAT", qualifier), flat ? "flat 3D" : "3D");
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");

@@ -250,7 +250,7 @@ public sealed unsafe class PictureStand : IDisposable
         Raylib.BeginTextureMode(pic.target);
         // Edge texels blend towards the clear colour: the branch's own first colour, fully transparent.
         var edge = _shapes.Count > 0 ? _shapes[0].color : new Color(0, 0, 0, 0);
-        Raylib.ClearBackground(new Raylib_cs.Color(Byte(edge.r), Byte(edge.g), Byte(edge.b), (byte)0));
+        GlClear.All(new Raylib_cs.Color(Byte(edge.r), Byte(edge.g), Byte(edge.b), (byte)0));
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.Viewport(0, 0, Size, Size);

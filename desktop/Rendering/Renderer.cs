@@ -23,6 +23,7 @@ public sealed unsafe class Renderer : IDisposable
 
     private readonly PrimitiveMeshes _meshes = new();
     private readonly InstancedLitShader _shader = new();
+    private readonly InstancedLitShader _flatShader = new(flat: true);
     private readonly ShapeBatch _batch = new();
     private readonly PictureGroups _groups = new();
     private readonly PictureStand _pictures;
@@ -88,7 +89,7 @@ public sealed unsafe class Renderer : IDisposable
             for (int i = 1; i < _cameras.Count; i++)
                 if (!IsFull(_cameras[i], w, h)) PaintInset(i, exact, w, h);
         }
-        Raylib.ClearBackground(_cameras.Count > 0 ? UiColors.ToRaylib(_cameras[0].background) : NoCameraBackground);
+        GlClear.All(_cameras.Count > 0 ? UiColors.ToRaylib(_cameras[0].background) : NoCameraBackground);
         if (w <= 0 || h <= 0) return; // minimised
 
         // Labels belong to the main view: drawn before the insets, so an inset covers them like the rest.
@@ -224,6 +225,7 @@ public sealed unsafe class Renderer : IDisposable
             ambient = Math.Clamp(_sun.ambient, 0f, 1f);
         }
         _shader.SetLight(RaylibSpace.Point(dir), color, ambient);
+        _flatShader.SetLight(RaylibSpace.Point(dir), color, ambient);
         _pictures.SetLight(dir, color, ambient);
     }
 
@@ -255,7 +257,7 @@ public sealed unsafe class Renderer : IDisposable
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(gx, gy, gw, gh);
-            Raylib.ClearBackground(UiColors.ToRaylib(cam.background));
+            GlClear.All(UiColors.ToRaylib(cam.background));
         }
         DrawShapes(cam, camWorld, vw, vh, gx, gy, gw, gh, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (inset) Rlgl.DisableScissorTest();
@@ -302,12 +304,13 @@ public sealed unsafe class Renderer : IDisposable
             GlDepth.Set(g.sorted ? GlDepth.Less : GlDepth.LessOrEqual);
             var counts = _groupFragments;
             if (counts != null) FragmentCounter.Begin(_countCovered);
+            var material = g.shape is Primitive.Box or Primitive.Plane ? _flatShader.Material : _shader.Material;
             for (int d = 0; d < PrimitiveMeshes.Details; d++)
             {
                 int n = g.seenCount[d];
                 if (n == 0) continue;
                 var mesh = _meshes.Get(g.shape, d);
-                fixed (Matrix4x4* m = g.seen[d]) Raylib.DrawMeshInstanced(mesh, _shader.Material, m, n);
+                fixed (Matrix4x4* m = g.seen[d]) Raylib.DrawMeshInstanced(mesh, material, m, n);
             }
             if (counts != null) counts[i] += FragmentCounter.End();
         }
@@ -346,6 +349,8 @@ public sealed unsafe class Renderer : IDisposable
             Raylib.BeginDrawing();
             FragmentCounter.Begin(_countCovered);
             Draw(app, exact: true);
+            // The UI waits in raylib's batch until the frame ends; it is part of the frame.
+            Rlgl.DrawRenderBatchActive();
             whole[pass] = FragmentCounter.End();
             Raylib.EndDrawing();
             _groupFragments = byGroup[pass] = new ulong[_batch.Groups.Count + 1];
@@ -383,7 +388,7 @@ public sealed unsafe class Renderer : IDisposable
         pic.camera = cam;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(pic.target);
-        Raylib.ClearBackground(UiColors.ToRaylib(cam.background));
+        GlClear.All(UiColors.ToRaylib(cam.background));
         DrawShapes(cam, _cameraWorlds[index], vw, vh, 0, 0, gw, gh, gw, gh);
         Raylib.EndTextureMode();
     }
@@ -467,6 +472,7 @@ public sealed unsafe class Renderer : IDisposable
     {
         Fonts.Dispose();
         _shader.Dispose();
+        _flatShader.Dispose();
         _pictures.Dispose();
         _meshes.Dispose();
         foreach (var pic in _insets) pic.Unload();
