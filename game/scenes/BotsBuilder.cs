@@ -255,7 +255,7 @@ public sealed class BotsBuilder
         var site = places.botByObj[n]!;
         var at = SceneLayout.BotPlace(n);
         var place = Places.OfBot(n);
-        SceneKit.StandZone(scene, site.transform, place.zone.name, at + new Vector3(0, 0, -0.2f), new Vector2(1.6f, 1.3f), Palette.PurchaseZone);
+        SceneKit.StandZone(scene, site.transform, place.zone.name, SceneLayout.BotZone(n), SceneLayout.BotZoneSize, Palette.PurchaseZone);
         int nomer = place.point!.nomer;
         var receiver = scene.Create("Vigruzka " + nomer, site.transform);
         receiver.transform.position = at;
@@ -263,7 +263,7 @@ public sealed class BotsBuilder
         var vg = receiver.AddComponent<Vigruzka>();
         vg.nomer = nomer;
         vg.kapsulsOstatok = place.price;
-        vg.countElement = SceneKit.Price(scene, site.transform, at + new Vector3(0, 2.2f, 0.4f), cigarettes: false, place.price.ToString()).crop;
+        vg.countElement = SceneKit.Price(scene, site.transform, SceneLayout.PadPrice(SceneLayout.BotZone(n), SceneLayout.BotZoneSize), cigarettes: false, place.price.ToString()).crop;
         vg.cm = cm;
         vg.sf = sf;
         vg.sl = places.mainWarehouse;

@@ -66,9 +66,8 @@ public static class SceneKit
     {
         var place = Group(scene, name, parent, at, active: false);
         Props.BuildSite(scene, place.transform, size);
-        // On a narrow site the corner would put the sign under the price's cigarette badge, as seen from the
-        // camera: it then stands just outside the site instead.
-        sign = Sign(scene, place.transform, new Vector3(MathF.Max(size.X / 2 - 0.1f, PriceClearance), 0, size.Y / 2 + 0.35f), caption);
+        // The price stands at the mat's front, so the sign keeps to the site's own back corner, beside its mat.
+        sign = Sign(scene, place.transform, new Vector3(size.X / 2 - 0.1f, 0, size.Y / 2 + 0.35f), caption);
         // The sign pops up as the place appears.
         place.AddComponent<PopIn>().target = sign.transform;
         return place;
@@ -108,8 +107,6 @@ public static class SceneKit
     }
 
     public const float PriceFontSize = 34;
-    /// <summary>How far right of a price's middle a sign stands clear of its cigarette badge and count.</summary>
-    public const float PriceClearance = 2.3f;
 
     /// <summary>What a place still wants, floating over it: a crop badge with its count and, for places that
     /// also take cigarettes, a cigarette badge with its count, as over the goal truck.</summary>

@@ -85,8 +85,13 @@ public static class SceneLayout
     /// level, so off the player's round.</summary>
     public static readonly Vector3 FactoryUpgrade = new(5.4f, 0, -4.2f);
 
+    /// <summary>Where a price stands: low over the front edge of the mat it is paid on, so the camera sees it
+    /// just below the farmer who pays, and a price, its mat and its sign are one place.</summary>
+    public static Vector3 PadPrice(Vector3 zone, Vector2 zoneSize) => zone + new Vector3(0, PadPriceHeight, -zoneSize.Y / 2 - PadPriceAhead);
+    public const float PadPriceHeight = 0.45f, PadPriceAhead = 0.3f;
+
     /// <summary>A purchase place: its dashed site, the mat the player stands on to pay (the zone), the spot
-    /// where the paid items land (the receiver), and the price over it.</summary>
+    /// where the paid items land (the receiver), and the price on the mat.</summary>
     public sealed class PurchasePlace
     {
         public required Vector3 at;
@@ -94,7 +99,8 @@ public static class SceneLayout
         public required Vector3 zone;
         public Vector2 zoneSize = new(2.2f, 1.5f);
         public required Vector3 receiver;
-        public required Vector3 price;
+        /// <summary>The price stands on its mat, where it is paid.</summary>
+        public Vector3 price => PadPrice(zone, zoneSize);
     }
 
     /// <summary>The tobacco factory's place: the factory table ("f7") stands where the factory will.</summary>
@@ -104,27 +110,26 @@ public static class SceneLayout
     {
         at = TobaccoFactory + new Vector3(0, 0, -0.8f), size = new(3.4f, 4.4f),
         zone = FeederZone, zoneSize = FeederZoneSize,
-        receiver = TobaccoFactory + new Vector3(0, 1.1f, 0.7f), price = TobaccoFactory + new Vector3(0, 2.6f, 0.7f),
+        receiver = TobaccoFactory + new Vector3(0, 1.1f, 0.7f),
     };
     /// <summary>Its mat is where the factory's own ("f5") will be, in front of the bins, for the same reason.</summary>
     public static readonly PurchasePlace CandyPlace = new()
     {
         at = CandyFactory + new Vector3(0, 0, -0.5f), size = new(8.4f, 4.2f),
         zone = CandyZone, zoneSize = new(2.4f, 1.4f),
-        receiver = CandyFactory + new Vector3(0, 0.8f, 0.7f), price = CandyFactory + new Vector3(0, 2.4f, 0.7f),
+        receiver = CandyFactory + new Vector3(0, 0.8f, 0.7f),
     };
     public static readonly PurchasePlace UpgradePlace = new()
     {
         at = FactoryUpgrade, size = new(2.8f, 2.8f),
         zone = FactoryUpgrade + new Vector3(0, 0, -0.5f), zoneSize = new(2.2f, 1.4f),
-        // Two counts: left of the middle, so the cigarette count stays clear of the sign at the back right.
-        receiver = FactoryUpgrade + new Vector3(0, 0.9f, 0.8f), price = FactoryUpgrade + new Vector3(-0.7f, 2.4f, 0.8f),
+        receiver = FactoryUpgrade + new Vector3(0, 0.9f, 0.8f),
     };
     public static PurchasePlace FieldPlace(Vector3 field) => new()
     {
         at = field, size = FieldSize,
         zone = field + new Vector3(0, 0, -FieldSize.Y / 2 + 1f), zoneSize = new(2.6f, 1.5f),
-        receiver = field + new Vector3(0, 0.9f, 0.6f), price = field + new Vector3(0, 2.2f, 0.6f),
+        receiver = field + new Vector3(0, 0.9f, 0.6f),
     };
     public static readonly PurchasePlace Field2Place = FieldPlace(Field2);
     public static readonly PurchasePlace Field3Place = FieldPlace(Field3);
@@ -174,6 +179,10 @@ public static class SceneLayout
 
     /// <summary>A position of a bot purchase place (n from 1 to 10; 1 is the workers' place).</summary>
     public static Vector3 BotPlace(int n) => n == 1 ? Workers : BotPlaces + new Vector3((n - 2) * BotPlaceStep, 0, 0);
+
+    /// <summary>The mat where bot n is paid for, a little in front of its place's middle.</summary>
+    public static Vector3 BotZone(int n) => BotPlace(n) + new Vector3(0, 0, -0.2f);
+    public static readonly Vector2 BotZoneSize = new(1.6f, 1.3f);
 
     /// <summary>Where bot n stands until it works: just beyond its place, away from the camera. The first stands
     /// by the bot pile, in front of the shed, so its straight walk to its lane passes no building.</summary>

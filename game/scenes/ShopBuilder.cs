@@ -52,8 +52,7 @@ public sealed class ShopBuilder
             boardSigns[i] = SceneKit.Sign(scene, board.transform, new Vector3(size.X / 2 + 0.35f, 0, 0.7f), step.caption!);
             // The next board pops up as the paid one goes.
             board.AddComponent<PopIn>().target = boardSigns[i].transform;
-            // Left of the middle, so the cigarette count stays clear of the board's sign at the right.
-            var priceAt = SceneLayout.LadderBoard + new Vector3(-0.8f, 2.1f, 1.3f);
+            var priceAt = SceneLayout.PadPrice(SceneLayout.LadderBoard, size);
             if (i == 0)
             {
                 // The first step is paid at the upgrade table itself, beside the mat; the items land on the counter.
