@@ -44,7 +44,10 @@ public static class GuideChoice
             var p = s.places[i];
             bool useful = (s.crop > 0 && p.wantCrop > 0) || (s.cigarettes > 0 && p.wantCigarettes > 0);
             if (!useful) continue;
-            int rank = (int)p.role;
+            // More fields for the player wait until the goal has what it needs: the bots bring far more crop
+            // than cutting does, and crop paid for them now is crop the truck waits for. From the last map on,
+            // which repeats without end, a field speeds every level after it.
+            int rank = Later(s, p) ? (int)PlaceRole.Goal + 1 : (int)p.role;
             // Among purchases the cheapest: it opens something soonest. Stations and the goal have one each.
             int price = p.role == PlaceRole.Purchase ? p.wantCrop + p.wantCigarettes : 0;
             float d = Flat(p.at - s.player);
@@ -55,6 +58,16 @@ public static class GuideChoice
         }
         return best;
     }
+
+    /// <summary>The first level of the last map, which every later level plays again.</summary>
+    public const int RepeatingLevel = 6;
+
+    private static bool Later(GuideSituation s, GuidePlace p) =>
+        s.level < RepeatingLevel && p.name is "osnovaPole2" or "osnovaPole3" or "PokupkaPole3";
+
+    /// <summary>Crop or cigarettes a pile should hold before it is worth a walk: the bots and the farm machine
+    /// fill theirs a few at a time, and standing at one waiting for each is slower than coming back.</summary>
+    public const int PileBatch = 5;
 
     /// <summary>Where to fill the back: the nearest pile of a kind still wanted, else an open field while crop is.</summary>
     private static bool Gather(GuideSituation s, out GuideTarget target)
@@ -77,6 +90,12 @@ public static class GuideChoice
             bool wanted = pile.kind switch { ItemKind.Crop => crop, ItemKind.Cigarette => cig, _ => candy };
             if (!wanted) continue;
             float d = Flat(pile.at - s.player);
+            // From afar, a handful at least; standing at it, what is there, but not the one item at a time that
+            // trickles in while the bots unload.
+            int short_ = pile.kind == ItemKind.Crop ? wantCrop - s.crop : wantCig - s.cigarettes;
+            bool at = d <= Guide.Reach * Guide.Reach;
+            int batch = at ? 2 : Math.Min(PileBatch, Math.Min(s.room, short_));
+            if (pile.kind != ItemKind.Candy && pile.count < batch) continue;
             if (d < bestDistance) (best, bestDistance) = (i, d);
         }
         if (best >= 0)

@@ -17,6 +17,10 @@ public sealed class GuideReader
 {
     /// <summary>Candy worth keeping on the candy pile while bots can tire.</summary>
     private const int CandyStock = 6;
+    /// <summary>A bar fed up to this is done with for a good while (three candies from empty).</summary>
+    private const float FedTo = 0.85f;
+    /// <summary>Crop a machine should have room for before it is worth a walk.</summary>
+    private const int StationBatch = 3;
     private const float FieldInset = 1f;
 
     private readonly FarmReading _farm = new();
@@ -39,6 +43,7 @@ public sealed class GuideReader
         s.cigarettes = farm.Carried(ItemKind.Cigarette);
         s.candy = farm.Carried(ItemKind.Candy);
         s.room = farm.free;
+        s.level = farm.level;
         var reward = farm.rewardButton;
         if (reward != null && reward.activeInHierarchy && !cm.proNazh)
         {
@@ -69,24 +74,32 @@ public sealed class GuideReader
         {
             if (!bot.gameObject.activeInHierarchy) continue;
             botsTire |= farm.botsTire;
-            if (farm.Tiring(bot)) s.tiredBots.Add(bot.transform.position);
+            // A bot being fed is fed until its bar is well up, or the player is back for it every few minutes.
+            bool feeding = farm.botsTire && s.candy > 0 && bot.fill < FedTo
+                && Vector2.DistanceSquared(FarmReading.Flat(bot.transform.position), FarmReading.Flat(s.player)) <= Guide.Reach * Guide.Reach;
+            if (farm.Tiring(bot) || feeding) s.tiredBots.Add(bot.transform.position);
         }
 
         foreach (var z in farm.zones)
         {
             if (!FarmReading.Shown(z) || !z.isStation) continue;
             var place = Place(z);
+            int need = 0;
             if (z.isFeeder)
             {
                 // Crop for the feeder only while the cigarettes wanted are more than those on the way.
                 int pipeline = s.cigarettes + (farm.farmPile?.countObject2 ?? 0) + (farm.feeder?.ostatok ?? 0);
-                place.wantCrop = Math.Clamp(cigWanted - pipeline, 0, farm.Wants(z, ItemKind.Crop));
+                need = cigWanted - pipeline;
             }
             else if (botsTire)
             {
                 int stock = s.candy + (farm.candyPile?.countObject3 ?? 0) + cm.vigruzkaf5;
-                place.wantCrop = Math.Clamp(CandyStock - stock, 0, farm.Wants(z, ItemKind.Crop));
+                need = CandyStock - stock;
             }
+            place.wantCrop = Math.Clamp(need, 0, farm.Wants(z, ItemKind.Crop));
+            // A machine takes crop only as fast as it works: with room for a few only, standing there is waiting.
+            // It is worth the walk again once it can take a handful of what is carried.
+            if (s.crop > 0 && place.wantCrop < Math.Min(StationBatch, Math.Min(need, s.crop))) place.wantCrop = 0;
             if (place.wantCrop > 0) s.places.Add(place);
         }
 

@@ -39,6 +39,8 @@ public struct GuidePile
 public sealed class GuideSituation
 {
     public Vector3 player;
+    /// <summary>The level being played.</summary>
+    public int level = 1;
     public int crop, cigarettes, candy;
     /// <summary>Free places on the back (the column holds 15).</summary>
     public int room;

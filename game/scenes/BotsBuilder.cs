@@ -42,12 +42,12 @@ public sealed class BotsBuilder
     /// <summary>In front of the goal truck and clear of its way off, so the camera's last look at the truck
     /// also sees the workers arrive and vanish.</summary>
     public static readonly Vector3 Gathering = SceneLayout.Truck + new Vector3(2.05f, 0, -2.2f);
-    /// <summary>A full bar lasts 600 s of work and a candy 180 s. A bot is hired afresh each level with its bar at the
-    /// red mark, so from level 3 (where bots tire) it runs out some three and a half minutes after hiring: within
-    /// every level, so the candy factory is worth its price and feeding is part of play, without a feeding run
-    /// every minute.</summary>
-    public const float Drain = 1f / (60 * 600);
-    public const float StartFill = 0.35f;
+    /// <summary>A full bar lasts 900 s of work and a candy 270 s. A bot is hired afresh each level with its bar low
+    /// (red), so from level 3 (where bots tire) it runs out three minutes after hiring, within every level, and the
+    /// three candies that fill it most of the way keep it working for the rest of even the longest level: feeding
+    /// is part of play once a level, not a chore every few minutes.</summary>
+    public const float Drain = 1f / (60 * 900);
+    public const float StartFill = 0.2f;
 
     public readonly Bot[] bots = new Bot[Count + 1];
     public readonly Vigruzka[] points = new Vigruzka[Count + 1];

@@ -30,7 +30,15 @@ public class GuideChoiceTests
     // Candy nobody needs is not worth fetching.
     [InlineData("room 15; place VigruzkaLevel3 goal 70/30 at 8,2; pile candy candy 3 at 5,-5; field at -5,5", "Field")]
     // Cigarettes on the farm pile while a place wants them.
-    [InlineData("carry crop 5; room 10; place VigruzkaLevel2 goal 35/15 at 8,2; pile farm cigarette 4 at 3,3; field at -5,5", "Pile farm")]
+    [InlineData("carry crop 5; room 10; place VigruzkaLevel2 goal 35/15 at 8,2; pile farm cigarette 5 at 3,3; field at -5,5", "Pile farm")]
+    // A pile the machine or the bots fill a few at a time is worth the walk once it holds a handful; standing at it,
+    // two or more are taken, not the one that trickles in.
+    [InlineData("carry crop 5; room 10; place VigruzkaLevel2 goal 35/15 at 8,2; pile farm cigarette 4 at 3,3; field at -5,5", "Field")]
+    [InlineData("room 3; place VigruzkaLevel2 goal 35/15 at 8,2; pile farm cigarette 3 at 3,3; field at -5,5", "Pile farm")]
+    [InlineData("room 15; place VigruzkaLevel1 goal 25/0 at 8,2; pile botSclad crop 1 at 0.5,0.5; field at -5,5", "Field")]
+    // More fields wait until the goal has what it needs; a cheaper purchase of another kind does not.
+    [InlineData("carry crop 10; room 5; place osnovaPole2 purchase 5/0 at 2,2; place VigruzkaLevel3 goal 70/30 at 8,2", "Place VigruzkaLevel3")]
+    [InlineData("carry crop 10; room 5; place osnovaPole2 purchase 5/0 at 2,2; place f1 purchase 8/0 at 4,4; place VigruzkaLevel3 goal 70/30 at 8,2", "Place f1")]
     // Cigarettes nobody wants stay on their pile.
     [InlineData("room 15; place VigruzkaLevel2 goal 35/0 at 8,2; pile farm cigarette 4 at 3,3; field at -5,5", "Field")]
     // The nearer of two crop piles.
