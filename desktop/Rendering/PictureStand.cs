@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farmstack.Host.Rendering;
 using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 using Raylib_cs;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farmstack.Platform.Core;
+using Farmstack.Host.Rendering;
 using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 using Raylib_cs;

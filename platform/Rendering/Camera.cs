@@ -14,20 +14,3 @@ public sealed class Camera : Component
     public Color background = Color.Rgb(135, 200, 235);
     public bool enabled = true;
 }
-
-/// <summary>Sunlight along the object's forward direction.</summary>
-public sealed class DirectionalLight : Component
-{
-    public Color color = Color.White;
-    public float ambient = 0.45f;
-}
-
-/// <summary>A text that floats at its object's world position (station counts, bot bars).</summary>
-public sealed class WorldLabel : Component
-{
-    public string text = "";
-    public Color color = Color.White;
-    public float fontSize = 28;
-    public System.Numerics.Vector3 offset;
-    public bool outline = true;
-}

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Farmstack.Host.Rendering;
 using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 
-namespace Farmstack.Tests.Engine;
+namespace Farmstack.Tests.Host;
 
 public class PictureGroupsTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Farmstack.Platform.Rendering;
 
-namespace Farmstack.Platform.Rendering;
+namespace Farmstack.Host.Rendering;
 
 /// <summary>The branches marked with <see cref="Impostor"/> that a frame's walk meets, and which group each shape
 /// belongs to. A renderer calls <see cref="Current"/> at every object of the walk (parents before children) and
