@@ -3,8 +3,10 @@ using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Game.Carry;
 
-/// <summary>An item leaving the player's back. Its end point follows the character's destination code
-/// every frame, so a flight turns when the character steps into another zone.</summary>
+/// <summary>An item leaving the player's back. It flies to where the character's destination code said when
+/// it was sent: a zone stepped into while it is in the air (a bot's head walked past) sends the next items
+/// elsewhere, not this one, which would otherwise land where nothing catches it and leave its zone's
+/// count one too high.</summary>
 public sealed class MoveObject2 : FlightBehaviour
 {
     public CharacterMechanic cm = null!;
@@ -13,12 +15,21 @@ public sealed class MoveObject2 : FlightBehaviour
     public Transform startPos = null!;
     public float t;
 
+    /// <summary>The destination code the flight was sent with.</summary>
+    private int _nomer;
+
     protected override ref float Progress => ref t;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _nomer = cm.nomer;
+    }
 
     protected override void Update()
     {
         var tr = transform;
-        if (EndFor(cm.nomer, endPos, out int posIndex, out int rotIndex, out bool energ))
+        if (EndFor(_nomer, endPos, out int posIndex, out int rotIndex, out bool energ))
         {
             var at = energ ? endPosEnerg[posIndex] : endPos[posIndex];
             tr.position = NedoBezier.GetPoint(startPos.position, at.position, t);

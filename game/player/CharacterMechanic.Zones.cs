@@ -16,25 +16,26 @@ public sealed partial class CharacterMechanic
     {
         var zone = ZoneTable.Find(other.name);
         if (zone == null) return;
+        // A character that moves buys nothing (a bot's head is fed in passing). The zone's code is written
+        // before anything is sent: each flight keeps the code it was sent with.
+        bool moving = moveVector.X != 0 || moveVector.Z != 0;
+        if (moving && zone.step != ZoneStep.Feed) return;
+        nomer = zone.code;
         switch (zone.step)
         {
             case ZoneStep.Feed:
                 Kormlenie();
                 break;
             case ZoneStep.Bot:
-                // A character that moves buys nothing.
-                if (moveVector.X != 0 || moveVector.Z != 0) return;
                 maxNeed = botPoleNeed[zone.botEntry];
                 BotVizov();
                 break;
             default:
-                if (moveVector.X != 0 || moveVector.Z != 0) return;
                 if (bp.slot > 0 && schet % zone.rhythm == 0)
                     foreach (var pass in zone.passes) Take(pass);
                 schet++;
                 break;
         }
-        nomer = zone.code;
     }
 
     /// <summary>One pass: the topmost item of the kind flies off from its index, is counted and sounded.</summary>

@@ -51,7 +51,7 @@ public class FlightTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
 
     [Fact]
-    public void An_item_leaving_the_back_reaches_its_end_in_twelve_frames_and_turns_with_the_zone()
+    public void An_item_leaving_the_back_reaches_its_end_in_twelve_frames_and_keeps_the_end_it_was_sent_to()
     {
         var p = Rigs.Character();
         var flight = p.cm.kapsulsBezier[2];
@@ -61,20 +61,27 @@ public class FlightTests
         p.app.Tick();
         Assert.Equal(m.startPos.position, flight.transform.position);
         Assert.Equal(1f / 12f, m.t, 4);
+        // Another zone's code while it flies (a bot's head walked past) sends later items, not this one.
+        p.cm.nomer = 3;
         p.app.Run(11);
         Assert.True(Vector3.Distance(p.endPos[0].position, flight.transform.position) > 0.5f);
         p.app.Tick();
         Near(p.endPos[0].position, flight.transform.position);
-        p.cm.nomer = 2;
-        p.app.Tick();
-        Near(p.endPos[1].position, flight.transform.position);
-        p.cm.nomer = 4;
-        p.app.Tick();
-        Near(p.energ[4].position, flight.transform.position);
-        Assert.Equal(p.endPos[4].rotation, flight.transform.rotation);
         p.app.RunSeconds(2f);
         Assert.False(flight.activeSelf);
         Assert.Equal(0f, m.t);
+
+        // Sent again under other codes, it flies to their ends: a bot place's, then the feeder's hopper.
+        foreach (var (nomer, end, rotation) in new[] { (2, p.endPos[1], p.endPos[1]), (4, p.energ[4], p.endPos[4]) })
+        {
+            p.cm.nomer = nomer;
+            flight.SetActive(true);
+            p.cm.nomer = 1;
+            p.app.Run(13);
+            Near(end.position, flight.transform.position);
+            Assert.Equal(rotation.rotation, flight.transform.rotation);
+            flight.SetActive(false);
+        }
     }
 
     [Fact]
@@ -134,5 +141,33 @@ public class FlightTests
         item.SetActive(true);
         app.Run(13);
         Near(column[3].position, item.transform.position);
+    }
+}
+
+public class FlightDestinationTests
+{
+    [Fact]
+    public void Crop_in_the_air_to_the_goal_lands_there_while_the_player_walks_past_a_bots_head()
+    {
+        var run = new SceneRun(s => s.SetInt(Farmstack.Game.Level.GameKeys.botScore, 1));
+        run.app.Run(2);
+        var head = run.app.Scene.Find(Farmstack.Game.Sites.Places.HeadOf(1).zone.name)!.transform;
+        Assert.True(head.gameObject.activeInHierarchy);
+        var goal = SceneRun.ShownGoal(run.app)!;
+        var cm = run.cm;
+        run.main.slot = 2;
+        run.Launch(ItemKind.Crop, 1);
+        run.Launch(ItemKind.Crop, 2);
+        run.app.Run(2);
+        // The player steps onto the bot's head: its zone writes its code, as it does for candy.
+        int headCode = Farmstack.Game.Player.ZoneTable.Named(head.gameObject.name).code;
+        for (int i = 0; i < 20; i++)
+        {
+            cm.transform.position = head.position with { Y = 0 };
+            run.app.Tick();
+        }
+        Assert.Equal(headCode, cm.nomer);
+        Assert.Equal(2, goal.kapsuls);
+        Assert.Equal(0, run.main.slot);
     }
 }
