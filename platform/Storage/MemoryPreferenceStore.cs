@@ -8,8 +8,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     // What a batch changed, oldest first, so a failed batch can put it back. Kept between batches so that a
     // steady tick allocates nothing.
     private readonly List<(string key, bool hadInt, int oldInt, string? oldText)> _undo = new();
-    private int _depth;
-    private bool _doomed;
+    private readonly BatchNesting _batch = new();
 
     public int Writes { get; private set; }
     /// <summary>Batches that were committed with at least one write in them.</summary>
@@ -48,14 +47,12 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         _ints.Select(kv => new KeyValuePair<string, string>(kv.Key, kv.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)))
             .Concat(_texts).OrderBy(kv => kv.Key, StringComparer.Ordinal).ToList();
 
-    public void BeginBatch() => _depth++;
+    public void BeginBatch() => _batch.Begin();
 
     public void EndBatch(bool commit)
     {
-        if (_depth == 0) throw new InvalidOperationException("No batch is open");
-        if (!commit) _doomed = true;
-        if (--_depth > 0) return;
-        if (_doomed)
+        if (_batch.End(commit) is not bool commits) return;
+        if (!commits)
         {
             for (int i = _undo.Count - 1; i >= 0; i--)
             {
@@ -68,12 +65,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         }
         else if (_undo.Count > 0) Commits++;
         _undo.Clear();
-        _doomed = false;
     }
 
     private void Remember(string key)
     {
-        if (_depth == 0) return;
+        if (!_batch.open) return;
         bool hadInt = _ints.TryGetValue(key, out var oldInt);
         _texts.TryGetValue(key, out var oldText);
         _undo.Add((key, hadInt, oldInt, oldText));

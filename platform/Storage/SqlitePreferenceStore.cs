@@ -23,8 +23,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SqliteCommand _begin = null!, _commit = null!, _rollback = null!;
     private SqliteParameter _getIntKey = null!, _setIntKey = null!, _setIntValue = null!, _getTextKey = null!, _setTextKey = null!,
         _setTextValue = null!, _hasKey = null!, _deleteKey = null!;
-    private int _depth;
-    private bool _inTransaction, _doomed;
+    private readonly BatchNesting _batch = new();
+    private bool _inTransaction;
 
     public string Path { get; }
     /// <summary>Where a damaged or foreign file was moved, when that happened at open.</summary>
@@ -339,7 +339,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (ReadOnly) throw new InvalidOperationException($"The preference store '{Path}' was opened only to be read");
         try
         {
-            if (_depth > 0 && !_inTransaction)
+            if (_batch.open && !_inTransaction)
             {
                 _begin.ExecuteNonQuery();
                 _inTransaction = true;
@@ -353,18 +353,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    public void BeginBatch() => _depth++;
+    public void BeginBatch() => _batch.Begin();
 
     public void EndBatch(bool commit)
     {
-        if (_depth == 0) throw new InvalidOperationException("No batch is open");
-        if (!commit) _doomed = true;
-        if (--_depth > 0) return;
-        bool rollback = _doomed;
-        _doomed = false;
+        if (_batch.End(commit) is not bool commits) return;
         if (!_inTransaction) return;
         _inTransaction = false;
-        if (rollback)
+        if (!commits)
         {
             _rollback.ExecuteNonQuery();
             return;
