@@ -9,7 +9,7 @@ public class LogBoundsTests
     [Fact]
     public void Each_run_keeps_only_the_previous_runs_log_as_the_older_file()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         foreach (var run in new[] { "first", "second", "third" })
         {
             using var log = new GameLog(dir, toStdout: false);
@@ -24,7 +24,7 @@ public class LogBoundsTests
     [Fact]
     public void The_log_file_stops_at_its_cap_with_one_line_saying_so_while_memory_keeps_every_line()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         using (var log = new GameLog(dir, toStdout: false, cap: 1000))
             for (int i = 0; i < 200; i++) log.Line($"line {i:000}");
 
@@ -40,7 +40,7 @@ public class LogBoundsTests
     public void A_log_file_on_a_full_disk_stops_taking_lines_without_stopping_the_game()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         // player.log leads to /dev/full, where every write fails with "no space left"; the older file's place
         // is taken, so the log cannot move it away first.
         File.CreateSymbolicLink(Path.Combine(dir, GameLog.FileName), "/dev/full");
@@ -56,7 +56,7 @@ public class LogBoundsTests
     [Fact]
     public void The_journal_stops_at_its_cap_and_a_later_run_keeps_it_as_one_older_file()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var path = Path.Combine(dir, AnalyticsJournal.FileName);
         using (var app = new Application(new AppOptions { DataDir = dir }))
         {

@@ -68,7 +68,7 @@ public class PreferenceBatchTests
     [Fact]
     public void A_committed_batch_becomes_visible_to_other_connections_all_at_once_and_stays()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var keys = Enumerable.Range(0, 25).Select(i => $"key{i}").ToArray();
         using (var store = new SqlitePreferenceStore(dir, null))
         {
@@ -89,7 +89,7 @@ public class PreferenceBatchTests
     [Fact]
     public void A_store_closed_inside_a_batch_keeps_the_state_from_before_it()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var store = new SqlitePreferenceStore(dir, null);
         store.SetInt("levelScore", 1);
         store.BeginBatch();
@@ -123,7 +123,7 @@ public class PreferenceBatchTests
     [InlineData(true)]
     public void A_ticks_writes_are_committed_together_at_its_end_or_not_at_all_when_it_fails(bool fail)
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         Writer w = null!;
         using var app = TestApp.WithScene(s => w = s.Create("writer").AddComponent<Writer>(), new AppOptions { DataDir = dir, Headless = true });
         w.dir = dir;

@@ -53,7 +53,7 @@ public class PreferenceStoreLayoutTests
             Assert.Null(store.MovedAside);
             Assert.Equal(3, store.GetInt("levelScore"));
         }
-        var empty = TestApp.TempDir();
+        using var empty = TestApp.TempDir();
         File.WriteAllBytes(Path.Combine(empty, SqlitePreferenceStore.FileName), []);
         using var fresh = new SqlitePreferenceStore(empty, null);
         Assert.Null(fresh.MovedAside);
@@ -80,7 +80,7 @@ public class PreferenceStoreLayoutTests
     [Fact]
     public void A_folder_where_the_store_belongs_is_refused_by_name()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var path = Path.Combine(dir, SqlitePreferenceStore.FileName);
         Directory.CreateDirectory(path);
 
@@ -95,7 +95,7 @@ public class PreferenceStoreLayoutTests
     [InlineData("after-crash")]
     public void Opening_to_read_changes_nothing_in_the_folder_even_a_read_only_one(string kind)
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var path = Path.Combine(dir, SqlitePreferenceStore.FileName);
         var writer = new SqlitePreferenceStore(dir, null);
         writer.SetInt("levelScore", 2);

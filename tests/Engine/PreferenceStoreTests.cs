@@ -9,7 +9,7 @@ public class PreferenceStoreTests
     [Fact]
     public void A_value_written_in_one_run_is_read_by_the_next_run_on_the_same_folder()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         using (var first = new Application(new AppOptions { DataDir = dir }))
         {
             Assert.Equal(0, first.Prefs.GetInt("levelScore"));
@@ -28,7 +28,7 @@ public class PreferenceStoreTests
     [Fact]
     public void Every_write_is_on_disk_at_once_without_closing_the_store()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         using var app = new Application(new AppOptions { DataDir = dir });
         app.Prefs.SetInt("botScore", 7);
         using var reader = new SqlitePreferenceStore(dir, null);
@@ -40,7 +40,7 @@ public class PreferenceStoreTests
     [InlineData("sqlite-of-something-else")]
     public void A_damaged_or_foreign_store_is_moved_aside_and_a_fresh_one_starts(string kind)
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var path = Path.Combine(dir, SqlitePreferenceStore.FileName);
         if (kind == "garbage") File.WriteAllText(path, "this is not a database, it is a shopping list\n" + new string('x', 5000));
         else

@@ -76,7 +76,7 @@ public class SavedGoalTests
     [Fact]
     public void The_arrival_that_meets_the_quota_and_the_levels_completion_reach_the_disk_together_before_the_reload()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         using (var seed = new SqlitePreferenceStore(dir, null))
         {
             seed.SetInt(GameKeys.levelScore, 1);

@@ -179,7 +179,7 @@ public class DataFolderTests
     [Fact]
     public void A_first_run_makes_a_folder_that_does_not_exist_yet_and_a_failed_one_does_not()
     {
-        var parent = TestApp.TempDir();
+        using var parent = TestApp.TempDir();
         var dir = Path.Combine(parent, "new", "data");
 
         Assert.Equal(ExitCodes.Display, Play(dir, cannotOpen: "Farmstack: no window").code);

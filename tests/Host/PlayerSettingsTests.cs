@@ -11,7 +11,7 @@ public class PlayerSettingsTests
     [Fact]
     public void Every_setting_comes_back_as_it_was_saved_in_a_readable_file()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var s = new PlayerSettings
         {
             volume = 35, fullscreen = true, vsync = false, frameCap = 60, uiScale = 150,
@@ -36,7 +36,7 @@ public class PlayerSettingsTests
     [Fact]
     public void No_file_means_the_defaults_and_nothing_is_written()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var lines = new List<string>();
         var s = Load(dir, lines);
         Assert.Empty(lines);
@@ -52,7 +52,7 @@ public class PlayerSettingsTests
     [InlineData("\u0000\u0001garbage")]
     public void A_damaged_file_is_named_moved_aside_whole_and_the_defaults_are_used(string content)
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var path = Path.Combine(dir, "settings.json");
         File.WriteAllText(path, content);
         var lines = new List<string>();
@@ -74,7 +74,7 @@ public class PlayerSettingsTests
     [Fact]
     public void A_field_with_a_wrong_value_falls_back_alone_and_is_named()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var path = Path.Combine(dir, "settings.json");
         File.WriteAllText(path, """
             { "volume": 250, "vsync": "yes", "frameCap": 75, "uiScale": 90, "fullscreen": true,
@@ -99,7 +99,7 @@ public class PlayerSettingsTests
     [Fact]
     public void A_save_that_cannot_be_written_says_so_and_leaves_the_old_file()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var blocked = Path.Combine(dir, "settings.json");
         Directory.CreateDirectory(blocked); // a folder where the file should be
         Assert.False(PlayerSettingsFile.Save(dir, new PlayerSettings(), out var problem));

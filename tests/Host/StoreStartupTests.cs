@@ -62,7 +62,7 @@ public class StoreStartupTests
     [InlineData("folder", "is a folder, not a saved game file")]
     public void Prefs_reports_a_store_it_cannot_show_by_name_with_exit_3_and_leaves_it(string kind, string says)
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var path = Path.Combine(dir, SqlitePreferenceStore.FileName);
         if (kind == "garbage") File.WriteAllText(path, "this is not a database\n" + new string('x', 5000));
         else if (kind == "folder") Directory.CreateDirectory(path);
@@ -88,7 +88,7 @@ public class StoreStartupTests
     [Fact]
     public void Prefs_on_a_folder_without_a_saved_game_says_so_and_creates_nothing()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         Assert.Equal((0, "", $"No saved game in '{dir}'"), (Prefs(dir).code, Prefs(dir).output, Prefs(dir).errors.Trim()));
         Assert.Empty(Directory.GetFileSystemEntries(dir));
     }

@@ -43,7 +43,7 @@ public class VersionAndTerminalTests
     {
         foreach (bool verbose in new[] { false, true })
         {
-            var dir = TestApp.TempDir();
+            using var dir = TestApp.TempDir();
             var terminal = new StringWriter();
             using (var log = new GameLog(dir, toStdout: true, verbose: verbose, terminal: terminal))
             {
@@ -62,7 +62,7 @@ public class VersionAndTerminalTests
     /// <summary>The real game started as the executable starts it, played by the autopilot into level 2.</summary>
     private static (string[] terminal, string[] log, string[] journal) PlayIntoLevel2(bool verbose)
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var options = new RunOptions { DataDir = dir, Headless = true, Autoplay = true, UntilLevel = 2, Ticks = 30_000, Verbose = verbose };
         var terminal = new StringWriter();
         using (var app = GameRun.Start(options, new Vector2(1280, 720), terminal))
@@ -105,7 +105,7 @@ public class VersionAndTerminalTests
     [Fact]
     public void Each_new_level_is_announced_once_and_the_level_a_run_starts_on_is_not()
     {
-        var dir = TestApp.TempDir();
+        using var dir = TestApp.TempDir();
         var terminal = new StringWriter();
         using var app = new Application(new AppOptions { DataDir = dir, LogToStdout = true, Terminal = terminal, Headless = true });
         app.Prefs.SetInt(GameKeys.levelScore, 3);
