@@ -26,7 +26,8 @@ public class PreferenceBatchTests
     [InlineData("memory")]
     public void A_batch_left_without_commit_puts_every_key_back_as_it_was(string kind)
     {
-        var store = Make(kind, TestApp.TempDir());
+        using var dir = TestApp.TempDir();
+        var store = Make(kind, dir);
         store.SetInt("levelScore", 1);
         store.SetString("start_game_stamp", "a");
         store.SetInt("kapsulsOstatok1Score", 1);

@@ -7,7 +7,7 @@ namespace Farmstack.Tests.Engine;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public class PreferenceStoreLayoutTests
 {
-    private static string StoreWith(string sql)
+    private static TempFolder StoreWith(string sql)
     {
         var dir = TestApp.TempDir();
         using var db = new SqliteConnection($"Data Source={Path.Combine(dir, SqlitePreferenceStore.FileName)};Pooling=False");
@@ -30,7 +30,7 @@ public class PreferenceStoreLayoutTests
     [InlineData("CREATE TABLE prefs (key TEXT PRIMARY KEY, ival INTEGER, sval TEXT); CREATE TRIGGER t BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'no'); END")]
     public void A_store_laid_out_otherwise_is_not_ours_it_is_moved_aside_and_a_fresh_one_takes_writes(string sql)
     {
-        var dir = StoreWith(sql);
+        using var dir = StoreWith(sql);
         var original = File.ReadAllBytes(Path.Combine(dir, SqlitePreferenceStore.FileName));
 
         using var app = new Application(new AppOptions { DataDir = dir });
@@ -47,7 +47,7 @@ public class PreferenceStoreLayoutTests
     [Fact]
     public void Our_own_layout_and_an_empty_file_are_accepted_as_they_are()
     {
-        var ours = StoreWith(StoreLayout.CreateSql + "; INSERT INTO prefs VALUES ('levelScore', 3, NULL)");
+        using var ours = StoreWith(StoreLayout.CreateSql + "; INSERT INTO prefs VALUES ('levelScore', 3, NULL)");
         using (var store = new SqlitePreferenceStore(ours, null))
         {
             Assert.Null(store.MovedAside);
@@ -63,7 +63,7 @@ public class PreferenceStoreLayoutTests
     [Fact]
     public void A_read_only_store_is_refused_by_name_and_left_where_it_is()
     {
-        var dir = StoreWith(StoreLayout.CreateSql + "; INSERT INTO prefs VALUES ('levelScore', 3, NULL)");
+        using var dir = StoreWith(StoreLayout.CreateSql + "; INSERT INTO prefs VALUES ('levelScore', 3, NULL)");
         var path = Path.Combine(dir, SqlitePreferenceStore.FileName);
         var before = File.ReadAllBytes(path);
         using (new ReadOnlyPath(path))
@@ -121,7 +121,7 @@ public class PreferenceStoreLayoutTests
     [InlineData("CREATE TABLE invoices (id INTEGER PRIMARY KEY)", StoreProblem.Foreign, "is not a store of this game")]
     public void Opening_to_read_reports_a_damaged_or_foreign_file_and_leaves_it(string content, StoreProblem problem, string says)
     {
-        var dir = content == "garbage" ? TestApp.TempDir() : StoreWith(content);
+        using var dir = content == "garbage" ? TestApp.TempDir() : StoreWith(content);
         var path = Path.Combine(dir, SqlitePreferenceStore.FileName);
         if (content == "garbage") File.WriteAllText(path, "not a database\n" + new string('x', 5000));
         var before = Snapshot(dir);

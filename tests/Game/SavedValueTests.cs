@@ -25,10 +25,9 @@ public class SavedValueTests
 
     public static TheoryData<string> Kinds() => new(BadValues.Select(v => v.name));
 
-    /// <summary>A store in a temporary folder whose keys were written as raw SQL, as another program could.</summary>
-    internal static SqlitePreferenceStore StoreWith(int level, IEnumerable<(string key, string sql)> values)
+    /// <summary>A store in the given (temporary) folder whose keys were written as raw SQL, as another program could.</summary>
+    internal static SqlitePreferenceStore StoreWith(string dir, int level, IEnumerable<(string key, string sql)> values)
     {
-        var dir = TestApp.TempDir();
         using (new SqlitePreferenceStore(dir, null)) { }
         using (var db = new SqliteConnection($"Data Source={Path.Combine(dir, SqlitePreferenceStore.FileName)};Pooling=False"))
         {
@@ -50,7 +49,8 @@ public class SavedValueTests
     public void Every_key_holding_a_bad_value_is_mended_at_load_with_a_line_naming_it(string kind)
     {
         var keys = GameKeys.All.Where(k => k != GameKeys.levelScore).ToList();
-        using var store = StoreWith(3, keys.Select(k => (k, Sql(kind))));
+        using var dir = TestApp.TempDir();
+        using var store = StoreWith(dir, 3, keys.Select(k => (k, Sql(kind))));
         using var log = new GameLog(null, toStdout: false);
 
         GameKeyRanges.Check(store, log);
@@ -84,7 +84,8 @@ public class SavedValueTests
     [InlineData("countObjectScore", "19.6", 20, "Saved value \"countObjectScore\" was 19.6 (not an integer); set to 20")]
     public void The_log_line_says_what_was_stored_and_what_it_became(string key, string sql, int becomes, string line)
     {
-        using var store = StoreWith(2, [(key, sql)]);
+        using var dir = TestApp.TempDir();
+        using var store = StoreWith(dir, 2, [(key, sql)]);
         using var log = new GameLog(null, toStdout: false);
         GameKeyRanges.Check(store, log);
         Assert.Equal(becomes, store.GetInt(key));
@@ -94,7 +95,8 @@ public class SavedValueTests
     [Fact]
     public void A_sound_save_is_left_exactly_as_it_was()
     {
-        using var store = StoreWith(4, GameKeys.All.Where(k => k != GameKeys.levelScore).Select(k => (k, GameKeyRanges.All[k].max.ToString())));
+        using var dir = TestApp.TempDir();
+        using var store = StoreWith(dir, 4, GameKeys.All.Where(k => k != GameKeys.levelScore).Select(k => (k, GameKeyRanges.All[k].max.ToString())));
         var before = store.Dump();
         using var log = new GameLog(null, toStdout: false);
         Assert.Equal(0, GameKeyRanges.Check(store, log));
@@ -110,7 +112,8 @@ public class SavedValueTests
     [InlineData(3, "circleScore", "NULL")]
     public void A_level_started_on_a_bad_value_is_finished(int level, string key, string sql)
     {
-        using var store = StoreWith(level, [(key, sql)]);
+        using var dir = TestApp.TempDir();
+        using var store = StoreWith(dir, level, [(key, sql)]);
         using var app = Start(store);
         for (int tick = 0; tick < 150_000 && store.GetInt(GameKeys.levelScore) == level; tick += 30) app.Run(30);
         Assert.Equal(level + 1, store.GetInt(GameKeys.levelScore));
@@ -120,7 +123,8 @@ public class SavedValueTests
     [Fact]
     public void Finishing_a_level_at_the_ceiling_keeps_the_level_there_instead_of_wrapping()
     {
-        using var store = StoreWith(int.MaxValue, []);
+        using var dir = TestApp.TempDir();
+        using var store = StoreWith(dir, int.MaxValue, []);
         using var app = Start(store);
         Assert.Equal(GameKeyRanges.LevelCeiling, store.GetInt(GameKeys.levelScore));
         app.Scene.FindObjectOfType<Start_Finish>()!.Restart();
@@ -160,7 +164,8 @@ public abstract class BadValueInSceneTests
     [MemberData(nameof(Keys))]
     public void No_stored_value_of_any_key_crashes_the_level_scene(string key)
     {
-        using var store = SavedValueTests.StoreWith(3, [(key, SavedValueTests.Sql(Kind))]);
+        using var dir = TestApp.TempDir();
+        using var store = SavedValueTests.StoreWith(dir, 3, [(key, SavedValueTests.Sql(Kind))]);
         using var app = SavedValueTests.Start(store);
         app.Run(240);
         SavedValueTests.AssertInRange(store);

@@ -47,7 +47,7 @@ public class DataFolderTests
     }
 
     /// <summary>A folder after a real game: a store on level 3, the last two logs and the service files.</summary>
-    private static string PlayedFolder()
+    private static TempFolder PlayedFolder()
     {
         var dir = TestApp.TempDir();
         Assert.Equal(0, Play(dir).code);
@@ -75,7 +75,7 @@ public class DataFolderTests
     [Fact]
     public void A_second_copy_on_a_folder_in_use_changes_nothing_and_exits_5_naming_the_holder()
     {
-        var dir = PlayedFolder();
+        using var dir = PlayedFolder();
         using (DataFolder.Take(dir, out _, out _) ?? throw new InvalidOperationException("not taken"))
         {
             var before = WithoutLock(dir);
@@ -95,7 +95,7 @@ public class DataFolderTests
     [Fact]
     public void The_lock_ends_with_the_process_that_held_it_so_a_killed_game_leaves_none_behind()
     {
-        var dir = PlayedFolder();
+        using var dir = PlayedFolder();
         // flock belongs to the open file, and the file closes with the process however it ends.
         using (var holder = Process.Start(new ProcessStartInfo("flock", ["--no-fork", Path.Combine(dir, DataFolder.LockFileName), "sleep", "30"])))
         {
@@ -118,7 +118,7 @@ public class DataFolderTests
     [InlineData("store locked by another program")]
     public void A_start_that_fails_leaves_the_folder_exactly_as_it_found_it(string kind)
     {
-        var dir = PlayedFolder();
+        using var dir = PlayedFolder();
         foreach (var side in new[] { "-wal", "-shm" }) File.Delete(Path.Combine(dir, SqlitePreferenceStore.FileName + side));
         var store = Path.Combine(dir, SqlitePreferenceStore.FileName);
         var before = PreferenceStoreLayoutTests.Snapshot(dir);

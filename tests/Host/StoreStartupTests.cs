@@ -34,7 +34,7 @@ public class StoreStartupTests
         }
     }
 
-    private static string SavedGame()
+    private static TempFolder SavedGame()
     {
         var dir = TestApp.TempDir();
         using var store = new SqlitePreferenceStore(dir, null);
@@ -46,7 +46,7 @@ public class StoreStartupTests
     [Fact]
     public void Prefs_prints_a_good_store_in_a_read_only_folder_and_leaves_the_folder_byte_for_byte()
     {
-        var dir = SavedGame();
+        using var dir = SavedGame();
         var before = PreferenceStoreLayoutTests.Snapshot(dir);
 
         (int code, string output, string errors) result;
@@ -145,7 +145,8 @@ public class StoreStartupTests
     [InlineData("read-only data folder", "cannot be written")]
     public void A_run_that_cannot_use_its_store_or_folder_exits_3_naming_it_and_keeps_the_save(string kind, string says)
     {
-        var dir = SavedGame();
+        using var saved = SavedGame();
+        string dir = saved;
         var path = Path.Combine(dir, SqlitePreferenceStore.FileName);
         var named = path;
         IDisposable? locked = null;
