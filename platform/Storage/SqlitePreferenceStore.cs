@@ -43,10 +43,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (db == null)
         {
             MovedAside = MoveAside(Path, verdict, problem, now ?? (() => DateTime.Now));
-            var what = verdict == StoreLayout.Verdict.Foreign ? "is not a store of this game" : "could not be read";
-            log?.Notice($"Preference store '{Path}' {what} ({problem}); moved it to '{MovedAside}' and started a fresh store");
-            db = OpenForWriting(Path, out _, out problem)
-                ?? throw new PreferenceStoreException(StoreProblem.Damaged, Path, $"Cannot create the preference store '{Path}': {problem}");
+            db = OpenForWriting(Path, out _, out var fresh)
+                ?? throw new PreferenceStoreException(StoreProblem.Damaged, Path, $"Cannot create the preference store '{Path}': {fresh}");
+            var what = verdict == StoreLayout.Verdict.Foreign ? "is not a store of this game" : "is damaged";
+            var kept = "";
+            if (verdict == StoreLayout.Verdict.Damaged)
+            {
+                var (rows, total) = Salvage(MovedAside);
+                if (rows.Count > 0)
+                {
+                    try { CarryOver(db, rows); }
+                    catch (SqliteException e)
+                    {
+                        // The damaged file stays where it was moved, so nothing is lost by stopping here.
+                        db.Dispose();
+                        throw new PreferenceStoreException(StoreProblem.CannotWrite, Path,
+                            $"The preference store '{Path}' cannot be written: {Why(e, Path)}", e);
+                    }
+                    kept = $"; kept {rows.Count} of {total} keys";
+                }
+            }
+            log?.Notice($"Preference store '{Path}' {what} ({problem}); moved it to '{MovedAside}' and started a fresh store{kept}");
         }
         _db = db;
         _hasTable = true;
@@ -207,6 +224,86 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 $"The preference store '{path}' {what} ({problem}) and cannot be moved aside: {e.Message}", e);
         }
         return aside;
+    }
+
+    /// <summary>The rows of a damaged store that can still be read, and how many it held (or at most held, when
+    /// part of its table is unreadable). The table is read without its index, which may be what is broken, and
+    /// from both ends, so one damaged page costs only the rows on it. The file is read from a private copy.</summary>
+    private static (List<(string key, object? ival, object? sval)> rows, string total) Salvage(string aside)
+    {
+        var rows = new Dictionary<string, (long rowid, object? ival, object? sval)>(StringComparer.Ordinal);
+        string total = "?";
+        var copyDir = Directory.CreateTempSubdirectory("farmstack-salvage-").FullName;
+        try
+        {
+            var source = System.IO.Path.Combine(copyDir, FileName);
+            File.Copy(aside, source);
+            foreach (var s in SideFiles)
+                if (s != "-shm" && File.Exists(aside + s)) File.Copy(aside + s, source + s);
+            using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, Mode = SqliteOpenMode.ReadWrite }.ToString());
+            db.Open();
+            bool whole = Read(db, "ASC", rows);
+            if (whole) total = rows.Count.ToString(CultureInfo.InvariantCulture);
+            else
+            {
+                Read(db, "DESC", rows);
+                long highest = rows.Count == 0 ? 0 : rows.Values.Max(r => r.rowid);
+                total = "up to " + Math.Max(highest, rows.Count).ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // Beyond reading: the fresh store starts empty.
+        }
+        finally
+        {
+            DeleteCopy(copyDir);
+            SqliteConnection.ClearAllPools();
+        }
+        return (rows.OrderBy(r => r.Value.rowid).Select(r => (r.Key, r.Value.ival, r.Value.sval)).ToList(), total);
+    }
+
+    /// <summary>Reads rows in rowid order until the end or the first unreadable page; whether it reached the end.</summary>
+    private static bool Read(SqliteConnection db, string order, Dictionary<string, (long, object?, object?)> rows)
+    {
+        try
+        {
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = $"SELECT rowid, key, ival, sval FROM prefs NOT INDEXED ORDER BY rowid {order}";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+            {
+                if (r.IsDBNull(1) || r.GetValue(1) is not string key) continue;
+                long rowid = r.GetInt64(0);
+                // A broken index may have let a key in twice: the row written last is the one the game saw last.
+                if (rows.TryGetValue(key, out var had) && had.Item1 > rowid) continue;
+                rows[key] = (rowid, r.IsDBNull(2) ? null : r.GetValue(2), r.IsDBNull(3) ? null : r.GetValue(3));
+            }
+            return true;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    private static void CarryOver(SqliteConnection db, List<(string key, object? ival, object? sval)> rows)
+    {
+        using var tx = db.BeginTransaction();
+        using var cmd = db.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = "INSERT OR REPLACE INTO prefs(key, ival, sval) VALUES ($k, $i, $s)";
+        var k = cmd.Parameters.Add("$k", SqliteType.Text);
+        var i = cmd.Parameters.AddWithValue("$i", DBNull.Value);
+        var sv = cmd.Parameters.AddWithValue("$s", DBNull.Value);
+        foreach (var (key, ival, sval) in rows)
+        {
+            k.Value = key;
+            i.Value = ival ?? DBNull.Value;
+            sv.Value = sval ?? DBNull.Value;
+            cmd.ExecuteNonQuery();
+        }
+        tx.Commit();
     }
 
     // Damage is what SQLite says about the file's contents; everything else (read-only, locked, disk full,
