@@ -1,3 +1,4 @@
+using System.Globalization;
 using Farmstack.Host.Hosts;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Storage;
@@ -47,6 +48,7 @@ public static class ReplayCommand
 
     private static int Play(ReplayReader reader, GameHost host, string dir)
     {
+        using var culture = InCulture(reader.Start);
         var player = new ReplayPlayer(reader);
         var app = Start(reader.Start, player, dir);
         using (app)
@@ -85,6 +87,29 @@ public static class ReplayCommand
         }
     }
 
+    /// <summary>Formats as the recorded run did (its first-run stamp is the player's short date) until disposed.</summary>
+    public static IDisposable InCulture(ReplayStart s)
+    {
+        var was = CultureInfo.CurrentCulture;
+        CultureInfo wanted;
+        try
+        {
+            wanted = CultureInfo.GetCultureInfo(s.culture);
+        }
+        catch (CultureNotFoundException)
+        {
+            // A culture this system does not have: the stamp may differ, and the digest will say so.
+            wanted = was;
+        }
+        CultureInfo.CurrentCulture = wanted;
+        return new Restore(() => CultureInfo.CurrentCulture = was);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     /// <summary>A run as the replay's start describes it: its saved game in memory, its side files in
     /// <paramref name="dir"/>, its clock from the stream.</summary>
     public static Application Start(ReplayStart s, ReplayPlayer player, string dir)
@@ -108,6 +133,8 @@ public static class ReplayCommand
         }, (Game.Autopilot.Persona)s.persona, app =>
         {
             app.InputTap = player;
+            app.SideFiles = player;
+            player.Run = app;
             FaultSwitch.Arm(app, s.faultLevel);
         });
     }

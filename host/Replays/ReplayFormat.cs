@@ -6,7 +6,7 @@ namespace Farmstack.Host.Replays;
 public static class ReplayFormat
 {
     public static readonly byte[] Magic = "FSREPLAY"u8.ToArray();
-    public const ushort Version = 1;
+    public const ushort Version = 2;
     public const string Extension = ".replay";
 
     // Bounds a reader checks before it allocates anything, so a damaged or hostile file cannot ask for a lot.
@@ -26,7 +26,11 @@ public static class ReplayFormat
     public const byte ChunkTag = (byte)'K';
 
     // The records of the tick stream.
-    public const byte Input = (byte)'T', Repeat = (byte)'R', Event = (byte)'E', Clock = (byte)'C', Digest = (byte)'D', Crash = (byte)'F', End = (byte)'X';
+    public const byte Input = (byte)'T', Repeat = (byte)'R', Event = (byte)'E', Clock = (byte)'C', Digest = (byte)'D', Crash = (byte)'F', End = (byte)'X', SideFile = (byte)'S';
+
+    // What a side-file record says: the file had not changed, had changed, or its text (missing, unreadable, read).
+    public const byte Unchanged = 0, FileChanged = 1, FileText = 2;
+    public const byte TextMissing = 0, TextProblem = 1, TextRead = 2;
 
     // Which fields an input record carries; a position may come as a whole-pixel step from the last one.
     public const byte HasH = 1, HasV = 2, HasX = 4, HasY = 8, StepX = 16, StepY = 32, Held = 64;

@@ -7,7 +7,7 @@ namespace Farmstack.Host.Replays;
 /// <summary>Plays a replay's tick stream into a run made from its start: before each tick the host's recorded
 /// doings and the tick's input, the clock's readings as the run asks for them, and after a tick whose digest
 /// was recorded, the comparison. The first difference stops it and says where.</summary>
-public sealed class ReplayPlayer : IClock, IInputTap
+public sealed class ReplayPlayer : IClock, IInputTap, ISideFiles
 {
     private readonly ReplayReader _r;
     private float _h, _v, _x, _y;
@@ -31,10 +31,14 @@ public sealed class ReplayPlayer : IClock, IInputTap
     public ulong? EndDigest { get; private set; }
     public bool Unfinished => _r.Unfinished;
 
+    /// <summary>The run being played, once made: only its own readings come from the stream.</summary>
+    public Application? Run;
+
     public DateTime Now
     {
         get
         {
+            if (Run != null && Application.CurrentOrNull != Run) return _lastNow;
             if (Divergence == null && _repeat == 0 && _r.More() && _r.Peek() == ReplayFormat.Clock)
             {
                 _r.Byte();
@@ -44,6 +48,43 @@ public sealed class ReplayPlayer : IClock, IInputTap
             }
             else Diverge("the local clock was read where the recorded run did not read it");
             return _lastNow;
+        }
+    }
+
+    private bool Reads => (Run == null || Application.CurrentOrNull == Run) && Divergence == null && _repeat == 0;
+
+    /// <summary>The next record, when it is a side-file record of one of these kinds; otherwise a difference.</summary>
+    private byte SideFileRecord(bool text)
+    {
+        if (Reads && _r.More() && _r.Peek() == ReplayFormat.SideFile)
+        {
+            _r.Byte();
+            byte kind = _r.Byte();
+            if (kind is ReplayFormat.Unchanged or ReplayFormat.FileChanged && !text) return kind;
+            if (kind == ReplayFormat.FileText && text) return kind;
+            if (kind > ReplayFormat.FileText) throw _r.Unknown(kind);
+        }
+        Diverge("a side file was read where the recorded run did not read it");
+        return 255;
+    }
+
+    public bool Changed(string path, ref SideFileStamp seen)
+    {
+        if (Run != null && Application.CurrentOrNull != Run) return false;
+        return SideFileRecord(text: false) == ReplayFormat.FileChanged;
+    }
+
+    public string? Text(string path, out string? problem)
+    {
+        problem = null;
+        if (Run != null && Application.CurrentOrNull != Run) return null;
+        if (SideFileRecord(text: true) != ReplayFormat.FileText) return null;
+        switch (_r.Byte())
+        {
+            case ReplayFormat.TextRead: return _r.LongText();
+            case ReplayFormat.TextProblem: problem = _r.Text(); return null;
+            case ReplayFormat.TextMissing: return null;
+            default: throw _r.Unknown(ReplayFormat.SideFile);
         }
     }
 
@@ -66,7 +107,7 @@ public sealed class ReplayPlayer : IClock, IInputTap
             byte tag = _r.Peek();
             switch (tag)
             {
-                case ReplayFormat.Input or ReplayFormat.Repeat or ReplayFormat.Clock:
+                case ReplayFormat.Input or ReplayFormat.Repeat or ReplayFormat.Clock or ReplayFormat.SideFile:
                     return true;
                 case ReplayFormat.Event:
                     _r.Byte();

@@ -122,6 +122,7 @@ public sealed class ReplayReader : IDisposable
         s.screen = new Vector2(Float(), Float());
         long at = VarInt();
         s.recordedAt = at >= DateTime.MinValue.Ticks && at <= DateTime.MaxValue.Ticks ? new DateTime(at) : default;
+        s.culture = Text();
         int keys = Count(ReplayFormat.MaxKeys, "saved keys");
         for (int i = 0; i < keys; i++)
         {
@@ -256,6 +257,15 @@ public sealed class ReplayReader : IDisposable
     public string Text()
     {
         int n = Count(ReplayFormat.MaxText, "bytes of a text");
+        Need(n);
+        var s = Encoding.UTF8.GetString(_chunk, _pos, n);
+        _pos += n;
+        return s;
+    }
+
+    public string LongText()
+    {
+        int n = Count(Platform.Core.DiskSideFiles.MaxBytes * 4, "bytes of a side file");
         Need(n);
         var s = Encoding.UTF8.GetString(_chunk, _pos, n);
         _pos += n;

@@ -9,22 +9,27 @@ namespace Farmstack.Host.Replays;
 /// input as the simulation saw it, what the host did between ticks, every reading of the local clock, and a digest
 /// of the state every <see cref="ReplayFormat.DigestEvery"/> ticks. A tick whose input is the same as the last
 /// one costs a count and nothing more.</summary>
-public sealed class ReplayRecorder : IInputTap, IClock, IDisposable
+public sealed class ReplayRecorder : IInputTap, IClock, ISideFiles, IDisposable
 {
     /// <summary>The side files in the data folder whose contents the services play by.</summary>
     public static readonly string[] SideFiles = [DesktopProductAnalytics.RemoteConfigFileName, HouseAdSettings.FileName, DesktopLocalNotifications.FileName];
 
     private readonly ReplayWriter _w;
     private readonly IClock _clock;
+    private readonly ISideFiles _files;
     private float _h, _v, _x, _y;
     private bool _held, _started;
     private long _repeat, _lastClock, _chunkFrom, _digestAt = -1;
     private bool _closed;
 
-    private ReplayRecorder(ReplayWriter writer, IClock clock, string? path)
+    private readonly Application _app;
+
+    private ReplayRecorder(Application app, ReplayWriter writer, IClock clock, string? path)
     {
+        _app = app;
         _w = writer;
         _clock = clock;
+        _files = app.SideFiles;
         Path = path;
     }
 
@@ -46,6 +51,7 @@ public sealed class ReplayRecorder : IInputTap, IClock, IDisposable
             faultLevel = faultLevel,
             screen = app.ScreenSize,
             recordedAt = DateTime.Now,
+            culture = System.Globalization.CultureInfo.CurrentCulture.Name,
         };
         foreach (var (key, _) in app.Prefs.Dump())
         {
@@ -60,9 +66,10 @@ public sealed class ReplayRecorder : IInputTap, IClock, IDisposable
                 var bytes = ReadSide(System.IO.Path.Combine(app.DataDir, name));
                 if (bytes != null) start.sideFiles.Add((name, bytes));
             }
-        var recorder = new ReplayRecorder(new ReplayWriter(file, app.Version, start), app.LocalClock, path);
+        var recorder = new ReplayRecorder(app, new ReplayWriter(file, app.Version, start), app.LocalClock, path);
         app.LocalClock = recorder;
         app.InputTap = recorder;
+        app.SideFiles = recorder;
         return recorder;
     }
 
@@ -154,7 +161,9 @@ public sealed class ReplayRecorder : IInputTap, IClock, IDisposable
         get
         {
             var now = _clock.Now;
-            if (_closed) return now;
+            // Only the run's own readings steer it; a worker thread's (a service's journal line) would land in the
+            // stream wherever the thread happened to be.
+            if (_closed || Application.CurrentOrNull != _app) return now;
             EndRepeat();
             _w.Byte(ReplayFormat.Clock);
             _w.Byte((byte)now.Kind);
@@ -162,6 +171,39 @@ public sealed class ReplayRecorder : IInputTap, IClock, IDisposable
             _lastClock = now.Ticks;
             return now;
         }
+    }
+
+    private bool Records => !_closed && Application.CurrentOrNull == _app;
+
+    public bool Changed(string path, ref SideFileStamp seen)
+    {
+        bool changed = _files.Changed(path, ref seen);
+        if (!Records) return changed;
+        EndRepeat();
+        _w.Byte(ReplayFormat.SideFile);
+        _w.Byte(changed ? ReplayFormat.FileChanged : ReplayFormat.Unchanged);
+        return changed;
+    }
+
+    public string? Text(string path, out string? problem)
+    {
+        var text = _files.Text(path, out problem);
+        if (!Records) return text;
+        EndRepeat();
+        _w.Byte(ReplayFormat.SideFile);
+        _w.Byte(ReplayFormat.FileText);
+        if (text != null)
+        {
+            _w.Byte(ReplayFormat.TextRead);
+            _w.LongText(text);
+        }
+        else if (problem != null)
+        {
+            _w.Byte(ReplayFormat.TextProblem);
+            _w.Text(problem);
+        }
+        else _w.Byte(ReplayFormat.TextMissing);
+        return text;
     }
 
     /// <summary>After each tick: a digest when one is due, and a chunk to the file now and then.</summary>
@@ -214,6 +256,7 @@ public sealed class ReplayRecorder : IInputTap, IClock, IDisposable
         _closed = true;
         if (app.InputTap == this) app.InputTap = null;
         if (app.LocalClock == this) app.LocalClock = _clock;
+        if (app.SideFiles == this) app.SideFiles = _files;
         _w.Dispose();
     }
 

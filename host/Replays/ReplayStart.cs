@@ -16,6 +16,8 @@ public sealed class ReplayStart
     public Vector2 screen = new(1280, 720);
     /// <summary>When the recording began (local time), for the reader; the run reads its clock from the stream.</summary>
     public DateTime recordedAt;
+    /// <summary>The culture the run formatted by (the first-run stamp is the player's short date), "" for the invariant one.</summary>
+    public string culture = "";
     public readonly List<(string key, int? number, string? text)> saved = new();
     public readonly List<(string name, byte[] bytes)> sideFiles = new();
 

@@ -52,6 +52,7 @@ public sealed class ReplayWriter : IDisposable
         Float(s.screen.X);
         Float(s.screen.Y);
         VarInt(s.recordedAt.Ticks);
+        Text(s.culture);
         VarUInt((ulong)s.saved.Count);
         foreach (var (key, number, text) in s.saved)
         {
@@ -112,6 +113,15 @@ public sealed class ReplayWriter : IDisposable
     public void Text(string s)
     {
         if (s.Length > ReplayFormat.MaxText / 4) s = s[..(ReplayFormat.MaxText / 4)];
+        int n = Encoding.UTF8.GetByteCount(s);
+        VarUInt((ulong)n);
+        Room(n);
+        _len += Encoding.UTF8.GetBytes(s, _buf.AsSpan(_len));
+    }
+
+    /// <summary>A text beyond <see cref="Text"/>'s bound (a side file's), whole.</summary>
+    public void LongText(string s)
+    {
         int n = Encoding.UTF8.GetByteCount(s);
         VarUInt((ulong)n);
         Room(n);

@@ -68,6 +68,8 @@ public sealed class Application : IDisposable
     /// <summary>Sees every tick's input snapshot (a recording); null when nothing records.</summary>
     public IInputTap? InputTap;
     public IClock LocalClock;
+    /// <summary>Side files read again during play go through here (a recording watches it).</summary>
+    public ISideFiles SideFiles = DiskSideFiles.Instance;
 
     public string? DataDir { get; }
     public Vector2 ScreenSize;

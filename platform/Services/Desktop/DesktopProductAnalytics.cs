@@ -33,8 +33,7 @@ public sealed class DesktopProductAnalytics : IProductAnalytics, IRemoteConfig
     private readonly Dictionary<string, string?> _overrides = new(StringComparer.Ordinal);
     private readonly List<AdEventRecord> _adEvents = new();
     private Dictionary<string, string?> _remote = new(StringComparer.Ordinal);
-    private DateTime _remoteStamp = DateTime.MinValue;
-    private long _remoteLength = -1;
+    private SideFileStamp _remoteSeen = SideFileStamp.Never;
     private IAdMediation? _subscribed;
 
     public DesktopProductAnalytics(Application app, AnalyticsJournal journal)
@@ -87,29 +86,15 @@ public sealed class DesktopProductAnalytics : IProductAnalytics, IRemoteConfig
 
     private void RefreshRemote()
     {
-        if (_remotePath == null) return;
-        DateTime stamp;
-        long length;
-        try
-        {
-            var info = new FileInfo(_remotePath);
-            stamp = info.Exists ? info.LastWriteTimeUtc : DateTime.MinValue;
-            length = info.Exists ? info.Length : -1;
-        }
-        catch (IOException)
-        {
-            return;
-        }
-        if (stamp == _remoteStamp && length == _remoteLength) return;
-        _remoteStamp = stamp;
-        _remoteLength = length;
+        if (_remotePath == null || !_app.SideFiles.Changed(_remotePath, ref _remoteSeen)) return;
         _remote = Load(_remotePath);
     }
 
     private Dictionary<string, string?> Load(string path)
     {
         var values = new Dictionary<string, string?>(StringComparer.Ordinal);
-        using var doc = JsonFileReader.Read(path, out var problem);
+        var text = _app.SideFiles.Text(path, out var problem);
+        using var doc = text == null ? null : JsonFileReader.Parse(text, out problem);
         if (doc == null)
         {
             if (problem != null) _app.Log.Notice($"Remote configuration file {path} {problem}; every remote value is not available");
