@@ -193,7 +193,7 @@ public static class LevelSceneBuilder
         labelsClear.player = cm.transform;
         labelsClear.labels = counts.ToArray();
 
-        Signals.SignalsBuilder.Build(scene, cm, bp, player.column);
+        Signals.SignalsBuilder.Build(scene, cm, bp, player.column, sf, mc, field);
 
         // Buildings are walked round, not through: each gets its wall now that everything stands in place.
         var buildings = new List<Footprint>();

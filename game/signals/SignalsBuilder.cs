@@ -1,4 +1,6 @@
+using Farmstack.Game.Camera;
 using Farmstack.Game.Carry;
+using Farmstack.Game.Level;
 using Farmstack.Game.Player;
 using Farmstack.Game.Scenes;
 using Farmstack.Game.Sites;
@@ -8,11 +10,11 @@ using Farmstack.Platform.Scenes;
 namespace Farmstack.Game.Signals;
 
 /// <summary>Adds what tells the player what just happened to the built level scene: the "+1" over the back, a
-/// light on every zone mat, and buildings and trees that fade while the farmer is behind them. It reads the
+/// light on every zone mat, the goal trucks' loads, the moment of each unlock, and buildings and trees that fade while the farmer is behind them. It reads the
 /// scene as built, so the builders of the places need not know of it.</summary>
 public static class SignalsBuilder
 {
-    public static void Build(Scene scene, CharacterMechanic cm, Buckpuck bp, Transform[] column)
+    public static void Build(Scene scene, CharacterMechanic cm, Buckpuck bp, Transform[] column, Start_Finish sf, MyCamera mc, MyPole field)
     {
         YieldPop.Build(scene, bp, column);
         var body = cm.GetComponent<CharacterController>()!;
@@ -28,6 +30,22 @@ public static class SignalsBuilder
         foreach (var (zone, mat) in lit)
             ZoneLight.Attach(scene, zone, mat, body, ZoneTable.Find(zone.name) != null && zone.GetComponent<Sclad>() == null ? bp : null);
 
+        // Each level's goal truck shows its delivered load on its bed.
+        var points = new List<Vigruzka>();
+        foreach (var go in scene.Objects)
+            if (go.GetComponent<Vigruzka>() is { } point) points.Add(point);
+        foreach (var vg in points)
+            if (vg.row?.role == PointRole.LevelGoal && vg.transform.parent is { } goal && Named(goal, "Cargo") is { } cargo)
+                BedFill.Build(scene, cargo, vg);
+
+        // What purchases bring, the paid thing before the next place it opens.
+        var things = new List<GameObject?>();
+        things.AddRange(sf.botObj.Skip(1));
+        things.AddRange([sf.poleObj2, sf.poleObj3, sf.fabricaTabakObj, sf.fabricaKonfetObj, sf.fabricaUpgTabakObj, field.shop, field.workerSclad, sf.rewarMan]);
+        things.AddRange(sf.botByObj.Skip(1));
+        things.AddRange([sf.poleByObj2, sf.poleByObj3, sf.fabricaByTabakObj, sf.fabricaByKonfetObj]);
+        UnlockMoment.Build(scene, mc, things.Where(t => t != null).Distinct().ToArray());
+
         var camera = scene.Find("Main Camera")!.transform;
         var solid = new List<GameObject>();
         foreach (var go in scene.Objects)
@@ -39,6 +57,14 @@ public static class SignalsBuilder
             fade.camera = camera;
             fade.player = cm.transform;
         }
+    }
+
+    private static Transform? Named(Transform t, string name)
+    {
+        if (t.gameObject.name == name) return t;
+        for (int i = 0; i < t.childCount; i++)
+            if (Named(t.GetChild(i), name) is { } found) return found;
+        return null;
     }
 
     /// <summary>A zone's mat lies under it, or beside it on the same spot (the goal's, under the goal's root).</summary>
