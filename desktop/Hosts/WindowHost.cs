@@ -89,7 +89,7 @@ public sealed class WindowHost : GameHost
         _ = Renderer;
         _audio = new AudioPlayer(app.Log);
         _settings.ReportLoad(app.Log);
-        _input.bindings = KeyBindings.From(Settings, _settings.FilePath, app.Log.Line);
+        _input.bindings = KeyBindings.From(Settings, _settings.FilePath, app.Log.Notice);
         _audio.SetVolume(Settings.volume / 100f);
         Control.SetKeepRunning(app, Settings.keepRunning);
         _pacer.Start();

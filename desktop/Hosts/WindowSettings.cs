@@ -38,7 +38,7 @@ public sealed class WindowSettings
 
     public void ReportLoad(GameLog log)
     {
-        foreach (var line in _loadLines) log.Line(line);
+        foreach (var line in _loadLines) log.Notice(line);
         _loadLines.Clear();
     }
 
@@ -86,7 +86,7 @@ public sealed class WindowSettings
         if (atExit) RememberWindow();
         if (!_dirty) return;
         if (PlayerSettingsFile.Save(_dataDir, Values, out var problem)) _dirty = false;
-        else log.Line($"Farmstack: {problem}");
+        else log.Notice($"Farmstack: {problem}");
     }
 
     /// <summary>A remembered size or place from another monitor (or edited by hand) must not leave the window
