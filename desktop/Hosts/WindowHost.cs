@@ -71,6 +71,7 @@ public sealed class WindowHost : GameHost
         }
         _window = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Esc opens the menu
+        WindowIcon.Set();
         _settings.ApplyToNewWindow();
         try
         {
