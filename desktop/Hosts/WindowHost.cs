@@ -60,6 +60,7 @@ public sealed class WindowHost : GameHost
         if (!DisplayCheck.TryFind(out problem)) return false;
         // raylib's own notes would repeat ours (no audio device) or mean nothing to a player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var fonts = FontSet.Prepare(); // the glyphs are drawn while the window opens
         // The player's settings shape the window, so they are read before it opens.
         _settings.EnsureLoaded();
         Raylib.SetConfigFlags(_settings.WindowFlags);
@@ -75,7 +76,7 @@ public sealed class WindowHost : GameHost
         _settings.ApplyToNewWindow();
         try
         {
-            _renderer = new Renderer();
+            _renderer = new Renderer(fonts);
         }
         catch (InvalidOperationException e)
         {

@@ -49,21 +49,116 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>Which file the text comes from, for the log.</summary>
     public string Source { get; }
 
-    public FontSet()
+    /// <summary>The glyphs of both faces drawn into their atlases on worker threads, which needs no window; the
+    /// window's thread only uploads them (<see cref="FontSet(Prepared)"/>). Started before the window opens, the
+    /// rasterising runs beside the window's and the game's start instead of before the first frame.</summary>
+    public static Prepared Prepare() => new(Task.Run(Find));
+
+    public FontSet() : this(Prepare()) { }
+
+    public FontSet(Prepared prepared)
+    {
+        var faces = prepared.Faces.GetAwaiter().GetResult();
+        if (faces.regular is { } regular)
+        {
+            _regular = Upload(regular);
+            _ownRegular = true;
+            if (faces.bold is { } bold)
+            {
+                _bold = Upload(bold);
+                _ownBold = true;
+            }
+            else _bold = _regular;
+            Source = faces.source!;
+            return;
+        }
+        _regular = _bold = Raylib.GetFontDefault();
+        Source = "raylib's built-in font";
+    }
+
+    /// <summary>Fonts on their way: the first face found on the system, regular and bold, being rasterised.</summary>
+    public sealed class Prepared
+    {
+        internal readonly Task<(Face? regular, Face? bold, string? source)> Faces;
+        internal Prepared(Task<(Face?, Face?, string?)> faces) => Faces = faces;
+    }
+
+    /// <summary>One face rasterised: its glyphs and their atlas, still in the process's memory.</summary>
+    internal sealed class Face
+    {
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public int count;
+        public Image atlas;
+    }
+
+    private static (Face?, Face?, string?) Find()
     {
         var codepoints = Codepoints();
         foreach (var (regular, bold) in Candidates)
         {
             if (regular.Length == 0 || !File.Exists(regular)) continue;
-            if (!TryLoad(regular, codepoints, out _regular)) continue;
-            _ownRegular = true;
-            if (File.Exists(bold) && TryLoad(bold, codepoints, out _bold)) _ownBold = true;
-            else _bold = _regular;
-            Source = regular;
-            return;
+            // The two faces are independent: each on a thread of its own.
+            var boldFace = File.Exists(bold) ? Task.Run(() => Rasterise(bold, codepoints)) : Task.FromResult<Face?>(null);
+            var regularFace = Rasterise(regular, codepoints);
+            if (regularFace == null)
+            {
+                Release(boldFace.GetAwaiter().GetResult());
+                continue;
+            }
+            return (regularFace, boldFace.GetAwaiter().GetResult(), regular);
         }
-        _regular = _bold = Raylib.GetFontDefault();
-        Source = "raylib's built-in font";
+        return (null, null, null);
+    }
+
+    /// <summary>What raylib's font loading does before it touches the GPU: the glyphs and their packed atlas.</summary>
+    private static Face? Rasterise(string path, int[] codepoints)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var face = new Face { count = codepoints.Length };
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            face.glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cp, codepoints.Length, FontType.Default);
+        if (face.glyphs == null) return null;
+        Rectangle* recs = null;
+        face.atlas = Raylib.GenImageFontAtlas(face.glyphs, &recs, face.count, BaseSize, Padding, 0);
+        face.recs = recs;
+        if (face.atlas.Data == null)
+        {
+            Release(face);
+            return null;
+        }
+        return face;
+    }
+
+    /// <summary>raylib's own padding round each glyph of a TrueType atlas.</summary>
+    private const int Padding = 4;
+
+    private static Font Upload(Face face)
+    {
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = face.count,
+            GlyphPadding = Padding,
+            Glyphs = face.glyphs,
+            Recs = face.recs,
+            Texture = Raylib.LoadTextureFromImage(face.atlas),
+        };
+        Raylib.UnloadImage(face.atlas);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private static void Release(Face? face)
+    {
+        if (face == null) return;
+        if (face.atlas.Data != null) Raylib.UnloadImage(face.atlas);
+        if (face.glyphs != null) Raylib.UnloadFontData(face.glyphs, face.count);
+        if (face.recs != null) Raylib.MemFree(face.recs);
     }
 
     /// <summary>Width and height of the text at <paramref name="size"/> pixels.</summary>
@@ -95,16 +190,6 @@ public sealed unsafe class FontSet : IDisposable
         e = new Entry(text);
         _cache.Add(text, e);
         return e;
-    }
-
-    private static bool TryLoad(string path, int[] codepoints, out Font font)
-    {
-        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        // On a bad file raylib hands back its built-in font rather than failing.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return true;
     }
 
     /// <summary>Latin with accents, Cyrillic, and the punctuation a game's labels use.</summary>

@@ -45,9 +45,10 @@ public sealed unsafe class Renderer : IDisposable
 
     public FontSet Fonts { get; }
 
-    public Renderer()
+    /// <param name="fonts">the fonts started with <see cref="FontSet.Prepare"/> before the window opened</param>
+    public Renderer(FontSet.Prepared? fonts = null)
     {
-        Fonts = new FontSet();
+        Fonts = fonts != null ? new FontSet(fonts) : new FontSet();
         _pictures = new PictureStand(_groups);
         _labels = new LabelPainter(Fonts);
         _ui = new UiPainter(Fonts);
