@@ -6,11 +6,19 @@ namespace Farmstack.Host;
 /// inside its native start-up (a segmentation fault, no message) when there is no X display to talk to.</summary>
 public static class DisplayCheck
 {
-    public static bool TryFind(out string problem) => TryFind(Environment.GetEnvironmentVariable("DISPLAY"), out problem);
+    public static bool TryFind(out string problem) => TryFind(Environment.GetEnvironmentVariable("DISPLAY"), out problem, out _, out _);
 
-    public static bool TryFind(string? display, out string problem)
+    /// <summary>Also the size of the X screen in pixels (0 where it cannot be asked), so a window is never asked
+    /// for more than the screen holds before the window library can say what its monitors are.</summary>
+    public static bool TryFind(out string problem, out int screenWidth, out int screenHeight) =>
+        TryFind(Environment.GetEnvironmentVariable("DISPLAY"), out problem, out screenWidth, out screenHeight);
+
+    public static bool TryFind(string? display, out string problem) => TryFind(display, out problem, out _, out _);
+
+    public static bool TryFind(string? display, out string problem, out int screenWidth, out int screenHeight)
     {
         problem = "";
+        screenWidth = screenHeight = 0;
         if (!OperatingSystem.IsLinux()) return true;
         if (string.IsNullOrWhiteSpace(display))
         {
@@ -32,6 +40,14 @@ public static class DisplayCheck
                     problem = NoDisplay($"the X display '{display}' cannot be reached");
                     return false;
                 }
+                if (NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var screen)
+                    && NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var width)
+                    && NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var height))
+                {
+                    int n = Marshal.GetDelegateForFunctionPointer<DefaultScreen>(screen)(connection);
+                    screenWidth = Marshal.GetDelegateForFunctionPointer<ScreenMeasure>(width)(connection, n);
+                    screenHeight = Marshal.GetDelegateForFunctionPointer<ScreenMeasure>(height)(connection, n);
+                }
                 Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close)(connection);
                 return true;
             }
@@ -51,6 +67,12 @@ public static class DisplayCheck
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int CloseDisplay(IntPtr display);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int DefaultScreen(IntPtr display);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int ScreenMeasure(IntPtr display, int screen);
 
     private static string NoDisplay(string why) => $"Farmstack: there is no display to open a window on ({why}); --headless runs without one";
 }

@@ -57,14 +57,15 @@ public sealed class WindowHost : GameHost
     public override bool Open(out string problem)
     {
         problem = "";
-        if (!DisplayCheck.TryFind(out problem)) return false;
+        if (!DisplayCheck.TryFind(out problem, out int screenWidth, out int screenHeight)) return false;
         // raylib's own notes would repeat ours (no audio device) or mean nothing to a player.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var fonts = FontSet.Prepare(); // the glyphs are drawn while the window opens
         // The player's settings shape the window, so they are read before it opens.
         _settings.EnsureLoaded();
         Raylib.SetConfigFlags(_settings.WindowFlags);
-        Raylib.InitWindow(Settings.windowWidth, Settings.windowHeight, Title);
+        var (width, height) = Settings.OpeningSize(screenWidth, screenHeight);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "Farmstack: cannot open a window (no display?); --headless runs without one";

@@ -28,6 +28,14 @@ public sealed class PlayerSettings
     public bool keepRunning;
     /// <summary>The windowed size and position the window had last; no position means the system's choice.</summary>
     public int windowWidth = DefaultWidth, windowHeight = DefaultHeight;
+
+    /// <summary>The largest window asked for where the screen's size is unknown (8K).</summary>
+    public const int MaxOpenWidth = 7680, MaxOpenHeight = 4320;
+
+    /// <summary>The size the window opens at: the remembered one, no larger than the screen (0: not known). A
+    /// window larger than its screen costs memory for pixels nobody sees before it can be fitted.</summary>
+    public (int width, int height) OpeningSize(int screenWidth, int screenHeight) =>
+        (Math.Min(windowWidth, screenWidth > 0 ? screenWidth : MaxOpenWidth), Math.Min(windowHeight, screenHeight > 0 ? screenHeight : MaxOpenHeight));
     public int? windowX, windowY;
     /// <summary>Every window run records its replay into the data folder's "replays" (the newest few are kept).</summary>
     public bool recordReplays = true;

@@ -30,6 +30,8 @@ public sealed class DiskSideFiles : ISideFiles
         {
             var info = new FileInfo(path);
             now = info.Exists ? new SideFileStamp(info.LastWriteTimeUtc, info.Length) : new SideFileStamp(DateTime.MinValue, -1);
+            // A folder in the file's place is a bad file, reported once like one.
+            if (!info.Exists && Directory.Exists(path)) now = new SideFileStamp(Directory.GetLastWriteTimeUtc(path), -3);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,6 +48,11 @@ public sealed class DiskSideFiles : ISideFiles
         try
         {
             var info = new FileInfo(path);
+            if (!info.Exists && Directory.Exists(path))
+            {
+                problem = "is a folder, not a file";
+                return null;
+            }
             if (!info.Exists) return null;
             if (info.Length > MaxBytes)
             {

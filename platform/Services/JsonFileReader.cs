@@ -11,6 +11,17 @@ public static class JsonFileReader
         AllowTrailingCommas = true,
     };
 
+    /// <summary>The longest text a side file's field or a remote value may hold: every sound one is far shorter,
+    /// and a longer one is not copied into memory, the log or the screen.</summary>
+    public const int MaxText = 64;
+    /// <summary>The largest side file read: every sound one is a few kilobytes.</summary>
+    public const long MaxFileBytes = Core.DiskSideFiles.MaxBytes;
+
+    /// <summary>A name or value from a file as a log line may quote it: whole when it is short, else its first
+    /// characters and its length.</summary>
+    public static string Shown(string text) =>
+        text.Length <= MaxText ? text : $"{text[..24]}... ({text.Length} characters)";
+
     /// <summary>Null with a null <paramref name="problem"/> when the file does not exist; null with the problem
     /// (what is wrong, without the file's values) when it cannot be used.</summary>
     public static JsonDocument? Read(string path, out string? problem)
@@ -19,7 +30,18 @@ public static class JsonFileReader
         string text;
         try
         {
+            if (Directory.Exists(path))
+            {
+                problem = "is a folder, not a file";
+                return null;
+            }
             if (!File.Exists(path)) return null;
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                problem = $"is larger than {MaxFileBytes / 1024} KB";
+                return null;
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -53,15 +53,18 @@ public class LogBoundsTests
         Assert.Equal(["line 0", "line 1", "line 2"], log.Lines);
     }
 
-    [Fact]
-    public void The_journal_stops_at_its_cap_and_a_later_run_keeps_it_as_one_older_file()
+    [Theory]
+    [InlineData(0)]
+    // Events so large that the last one that fits leaves the file far short of its cap.
+    [InlineData(700)]
+    public void The_journal_stops_at_its_cap_and_a_later_run_keeps_it_as_one_older_file(int padding)
     {
         using var dir = TestApp.TempDir();
         var path = Path.Combine(dir, AnalyticsJournal.FileName);
         using (var app = new Application(new AppOptions { DataDir = dir }))
         {
             var journal = new AnalyticsJournal(app, cap: 2000);
-            for (int i = 0; i < 100; i++) journal.Write("test", "tick", ("n", i));
+            for (int i = 0; i < 100; i++) journal.Write("test", "tick", ("n", i), ("pad", new string('p', padding)));
             Assert.Single(app.Log.Lines, l => l == "analytics.jsonl reached its cap of 1 KB; later events are not written to it");
         }
         var lines = File.ReadAllLines(path);

@@ -146,4 +146,16 @@ public class PlayerSettingsTests
         s.ResetKeys();
         Assert.Equal("W S A D Escape", $"{s.keyUp} {s.keyDown} {s.keyLeft} {s.keyRight} {s.keyMenu}");
     }
+
+    [Theory]
+    [InlineData(16384, 16384, 1920, 1080, 1920, 1080)]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(3000, 500, 2560, 1440, 2560, 500)]
+    // A screen whose size cannot be asked: no more than 8K is asked for.
+    [InlineData(16384, 16384, 0, 0, 7680, 4320)]
+    public void The_window_opens_no_larger_than_its_screen(int width, int height, int screenWidth, int screenHeight, int openWidth, int openHeight)
+    {
+        var s = new PlayerSettings { windowWidth = width, windowHeight = height };
+        Assert.Equal((openWidth, openHeight), s.OpeningSize(screenWidth, screenHeight));
+    }
 }

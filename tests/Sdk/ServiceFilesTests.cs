@@ -47,6 +47,42 @@ public class ServiceFilesTests
     }
 
     [Fact]
+    public void A_remote_value_or_key_longer_than_a_sane_length_is_not_available_and_is_quoted_only_in_part()
+    {
+        using var dir = new TempDir();
+        var huge = new string('7', 50_000);
+        File.WriteAllText(dir.File("remote-config.json"),
+            $"{{ \"interval\": \"{huge}\", \"count\": {huge}, \"{new string('k', 5000)}\": 1, \"ok\": \"{new string('s', 64)}\" }}");
+        var (app, remote) = Remote(dir);
+        using var _ = app;
+
+        Assert.Equal((null, null, new string('s', 64)), (remote.GetValue("interval"), remote.GetValue("count"), remote.GetValue("ok")));
+        var lines = app.Log.Lines.Where(l => l.StartsWith("Remote configuration", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(3, lines.Length);
+        Assert.Contains("\"interval\" (\"777777777777777777777777... (50000 characters)\") is longer than 64 characters; it is not available", lines[0]);
+        Assert.All(app.Log.Lines, l => Assert.True(l.Length < 400, l[..100]));
+    }
+
+    [Theory]
+    [InlineData("remote-config.json")]
+    [InlineData("ads.json")]
+    public void A_side_file_that_is_a_folder_or_too_large_gets_a_line_naming_it(string name)
+    {
+        foreach (var kind in new[] { "folder", "large" })
+        {
+            using var dir = new TempDir();
+            if (kind == "folder") Directory.CreateDirectory(dir.File(name));
+            else File.WriteAllText(dir.File(name), "{ \"x\": \"" + new string('x', 300 * 1024) + "\" }");
+            var (app, remote) = Remote(dir);
+            using var _ = app;
+            remote.GetValue("interval");
+
+            var says = kind == "folder" ? "is a folder, not a file" : "is larger than 256 KB";
+            Assert.Single(app.Log.Lines, l => l.Contains(dir.File(name) + " " + says));
+        }
+    }
+
+    [Fact]
     public void Without_a_data_folder_remote_values_are_set_in_memory()
     {
         using var app = new Application();

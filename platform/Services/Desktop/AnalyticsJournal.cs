@@ -33,13 +33,27 @@ public sealed class AnalyticsJournal
         try
         {
             var info = new FileInfo(_path);
-            if (info.Exists && info.Length >= cap) File.Move(_path, Path.Combine(app.DataDir, OlderFileName), overwrite: true);
+            if (info.Exists && (info.Length >= cap || EndsAtItsCap(_path))) File.Move(_path, Path.Combine(app.DataDir, OlderFileName), overwrite: true);
             else if (info.Exists) _size = info.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             app.Log.Notice($"Cannot keep the older {FileName}: {e.Message}");
         }
+    }
+
+    /// <summary>Whether the journal's last line is the one that closes it: an event too large for the room left
+    /// ends it short of the cap, and it is as full as one that reached it.</summary>
+    private static bool EndsAtItsCap(string path)
+    {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        int tail = (int)Math.Min(f.Length, 256);
+        f.Seek(-tail, SeekOrigin.End);
+        var buffer = new byte[tail];
+        f.ReadExactly(buffer);
+        var text = Encoding.UTF8.GetString(buffer).TrimEnd('\n');
+        var last = text[(text.LastIndexOf('\n') + 1)..];
+        return last.Contains("\"service\":\"journal\",\"event\":\"cap_reached\"", StringComparison.Ordinal);
     }
 
     public string? FilePath => _path;

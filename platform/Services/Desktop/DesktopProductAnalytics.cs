@@ -102,17 +102,23 @@ public sealed class DesktopProductAnalytics : IProductAnalytics, IRemoteConfig
         }
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            switch (p.Value.ValueKind)
+            if (p.Name.Length > JsonFileReader.MaxText)
             {
-                case JsonValueKind.String: values[p.Name] = p.Value.GetString(); break;
-                case JsonValueKind.Number:
-                case JsonValueKind.True:
-                case JsonValueKind.False: values[p.Name] = p.Value.GetRawText(); break;
-                case JsonValueKind.Null: break;
-                default:
-                    _app.Log.Notice($"Remote configuration file {path}: the value of \"{p.Name}\" must be text, a number or true/false; it is not available");
-                    break;
+                _app.Log.Notice($"Remote configuration file {path}: the key \"{JsonFileReader.Shown(p.Name)}\" is longer than {JsonFileReader.MaxText} characters; it is ignored");
+                continue;
             }
+            string? value = p.Value.ValueKind switch
+            {
+                JsonValueKind.String => p.Value.GetString(),
+                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => p.Value.GetRawText(),
+                _ => null,
+            };
+            if (p.Value.ValueKind == JsonValueKind.Null) continue;
+            if (value == null)
+                _app.Log.Notice($"Remote configuration file {path}: the value of \"{p.Name}\" must be text, a number or true/false; it is not available");
+            else if (value.Length > JsonFileReader.MaxText)
+                _app.Log.Notice($"Remote configuration file {path}: the value of \"{p.Name}\" (\"{JsonFileReader.Shown(value)}\") is longer than {JsonFileReader.MaxText} characters; it is not available");
+            else values[p.Name] = value;
         }
         return values;
     }

@@ -50,7 +50,7 @@ public sealed class HouseAdSettings
                 case "displayFailures": s.displayFailures = (int)Number(app, path, p, 0, 1_000_000, s.displayFailures, whole: true); break;
                 case "countdownSeconds": s.countdownSeconds = Number(app, path, p, 0, 600, s.countdownSeconds); break;
                 case "seed": s.seed = (int)Number(app, path, p, int.MinValue, int.MaxValue, s.seed, whole: true); break;
-                default: app.Log.Notice($"Ad settings file {path}: unknown setting \"{p.Name}\" is ignored"); break;
+                default: app.Log.Notice($"Ad settings file {path}: unknown setting \"{JsonFileReader.Shown(p.Name)}\" is ignored"); break;
             }
         }
         return s;
