@@ -121,7 +121,7 @@ public static class ReplayCommand
             if (number is int n) store.SetInt(key, n);
             else store.SetString(key, text ?? "");
         }
-        return GameRun.Start(new AppOptions
+        var app = GameRun.Start(new AppOptions
         {
             DataDir = dir,
             LogToStdout = false,
@@ -130,12 +130,14 @@ public static class ReplayCommand
             Autoplay = s.autoplay,
             ScreenSize = s.screen,
             LocalClock = player,
-        }, (Game.Autopilot.Persona)s.persona, app =>
+        }, (Game.Autopilot.Persona)s.persona, a =>
         {
-            app.InputTap = player;
-            app.SideFiles = player;
-            player.Run = app;
-            FaultSwitch.Arm(app, s.faultLevel);
+            a.InputTap = player;
+            a.SideFiles = player;
+            player.Run = a;
+            FaultSwitch.Arm(a, s.faultLevel);
         });
+        if (s.mixedSeed is int seed) app.InputDrivers.Add(new Game.Autopilot.MixedInput(seed));
+        return app;
     }
 }

@@ -119,6 +119,9 @@ public sealed class ReplayReader : IDisposable
         s.persona = (int)VarInt();
         if (!Enum.IsDefined((Game.Autopilot.Persona)s.persona)) throw Bad("is damaged (it names a player the game does not know)");
         s.faultLevel = (int)VarInt();
+        long mixed = VarInt();
+        if (mixed < 0 || mixed > (long)int.MaxValue + 1) throw Bad("is damaged (its random player's seed is out of range)");
+        s.mixedSeed = mixed == 0 ? null : (int)(mixed - 1);
         s.screen = new Vector2(Float(), Float());
         long at = VarInt();
         s.recordedAt = at >= DateTime.MinValue.Ticks && at <= DateTime.MaxValue.Ticks ? new DateTime(at) : default;

@@ -41,7 +41,7 @@ public sealed class ReplayRecorder : IInputTap, IClock, ISideFiles, IDisposable
 
     /// <summary>Starts recording <paramref name="app"/>, which has its store open but has read nothing else yet:
     /// its saved game and side files go into the start, its clock and its input are watched from now on.</summary>
-    public static ReplayRecorder Begin(Application app, Stream file, string? path, bool autoplay, int persona, int faultLevel)
+    public static ReplayRecorder Begin(Application app, Stream file, string? path, bool autoplay, int persona, int faultLevel, int? mixedSeed = null)
     {
         var start = new ReplayStart
         {
@@ -49,6 +49,7 @@ public sealed class ReplayRecorder : IInputTap, IClock, ISideFiles, IDisposable
             autoplay = autoplay,
             persona = persona,
             faultLevel = faultLevel,
+            mixedSeed = mixedSeed,
             screen = app.ScreenSize,
             recordedAt = DateTime.Now,
             culture = System.Globalization.CultureInfo.CurrentCulture.Name,

@@ -13,6 +13,8 @@ public sealed class ReplayStart
     public int persona;
     /// <summary>The test-only fault switch: the level at which the run throws, 0 for none.</summary>
     public int faultLevel;
+    /// <summary>The seed of the soak's random player beside the autopilot, null when it did not play.</summary>
+    public int? mixedSeed;
     public Vector2 screen = new(1280, 720);
     /// <summary>When the recording began (local time), for the reader; the run reads its clock from the stream.</summary>
     public DateTime recordedAt;

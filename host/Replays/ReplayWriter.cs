@@ -49,6 +49,7 @@ public sealed class ReplayWriter : IDisposable
         Byte((byte)((s.headless ? ReplayStart.FlagHeadless : 0) | (s.autoplay ? ReplayStart.FlagAutoplay : 0)));
         VarInt(s.persona);
         VarInt(s.faultLevel);
+        VarInt(s.mixedSeed is int m ? (long)m + 1 : 0);
         Float(s.screen.X);
         Float(s.screen.Y);
         VarInt(s.recordedAt.Ticks);

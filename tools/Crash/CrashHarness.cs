@@ -15,6 +15,10 @@ public sealed class CrashHarness
     private readonly Random _random;
     private readonly string _work;
     private readonly Tally _tally = new();
+    // The replays of the kill being checked; the ones behind a problem are copied out before the folder goes.
+    private readonly List<string> _runReplays = new();
+    private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
+    private int _runs;
 
     private sealed class Tally
     {
@@ -102,7 +106,9 @@ public sealed class CrashHarness
     {
         finishSeconds = 0;
         string tag = $"kill {i + 1} ({(before == null ? "fresh" : "chain")}, {(aimed ? "aimed" : "random")}, {delay:F3} s, {dir})";
-        var run = _game.Run(["--headless", "--autoplay", "--ticks", "100000000", "--data-dir", dir], killAfter: delay);
+        _runReplays.Clear();
+        var replay = RunReplay($"kill-{i + 1}");
+        var run = _game.Run(["--headless", "--autoplay", "--ticks", "100000000", "--data-dir", dir, "--record", replay], killAfter: delay);
         if (run.killed) _tally.kills++;
         else
         {
@@ -156,7 +162,9 @@ public sealed class CrashHarness
     /// <summary>Seconds the autopilot took from process start to reaching <paramref name="level"/>; 0 when it could not.</summary>
     private double FinishSeconds(string dir, int level, string? tag = null)
     {
-        var run = _game.Run(["--headless", "--autoplay", "--until-level", level.ToString(), "--ticks", _o.finishTicks.ToString(), "--data-dir", dir], timeout: 900);
+        if (tag == null) _runReplays.Clear();
+        var replay = RunReplay(tag == null ? "calibrate" : $"finish-{Path.GetFileName(dir)}");
+        var run = _game.Run(["--headless", "--autoplay", "--until-level", level.ToString(), "--ticks", _o.finishTicks.ToString(), "--data-dir", dir, "--record", replay], timeout: 900);
         if (run.exitCode == 0) return run.seconds;
         Problem(tag ?? "calibration", $"the autopilot could not finish level {level - 1} (exit {run.exitCode}): {Last(run.stderr)}");
         return 0;
@@ -195,6 +203,41 @@ public sealed class CrashHarness
     private static int Level(IReadOnlyDictionary<string, string>? save) =>
         save != null && save.TryGetValue("levelScore", out var v) && int.TryParse(v, out var n) ? n : 0;
 
+    /// <summary>A replay file for the next run, in the work folder (removed at the end unless a problem keeps it).</summary>
+    private string RunReplay(string name)
+    {
+        var path = Path.Combine(_work, "replays", $"{name}-run{++_runs}.replay");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        _runReplays.Add(path);
+        return path;
+    }
+
+    /// <summary>Copies the current kill's replays to the kept folder; their new paths, for the problem's line.</summary>
+    private string KeepReplays()
+    {
+        var kept = new List<string>();
+        foreach (var r in _runReplays)
+        {
+            if (!File.Exists(r)) continue;
+            var to = Path.GetFullPath(Path.Combine(_o.replays, $"seed{_o.seed}-{Path.GetFileName(r)}"));
+            if (_kept.Add(r))
+            {
+                try
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                    File.Copy(r, to, overwrite: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.WriteLine($"crash: cannot keep the replay {r} in {_o.replays}: {e.Message}");
+                    continue;
+                }
+            }
+            kept.Add(to);
+        }
+        return kept.Count == 0 ? "" : $" (replay: {string.Join(", ", kept)})";
+    }
+
     private string NewChain()
     {
         _tally.chainFolders++;
@@ -205,7 +248,7 @@ public sealed class CrashHarness
 
     private void Problem(string where, string what)
     {
-        var line = $"{where}: {what}";
+        var line = $"{where}: {what}{KeepReplays()}";
         _tally.problems.Add(line);
         Console.WriteLine("PROBLEM " + line);
     }

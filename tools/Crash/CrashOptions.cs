@@ -11,15 +11,18 @@ public sealed class CrashOptions
     public int chainLength = 30;
     /// <summary>Ticks the autopilot gets to finish a level after a kill.</summary>
     public int finishTicks = 2_000_000;
+    /// <summary>Where the replays of the runs behind a problem are kept (made only when there is one).</summary>
+    public string replays = "crash-replays";
 
     public static CrashOptions Parse(string[] args)
     {
-        var map = Usage.Pairs(args, "--kills", "--seed", "--game", "--max-delay");
+        var map = Usage.Pairs(args, "--kills", "--seed", "--game", "--max-delay", "--replays");
         var o = new CrashOptions
         {
             kills = (int)Usage.Number(map, "--kills", 300),
             seed = (int)Usage.Number(map, "--seed", 1, min: 0),
             gameDll = map.GetValueOrDefault("--game"),
+            replays = map.GetValueOrDefault("--replays") ?? "crash-replays",
         };
         if (map.TryGetValue("--max-delay", out var d))
         {

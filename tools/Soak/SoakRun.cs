@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Farmstack.Game.Autopilot;
 using Farmstack.Game.Level;
+using Farmstack.Host.Replays;
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Core;
 
@@ -34,10 +36,15 @@ public static class SoakRun
             ScreenSize = new Vector2(1280, 720),
         });
         app.Log.keepLines = false;
+        // The run is recorded from its empty start, so a break or an error can be played again and watched.
+        var replay = Path.Combine(dir, "soak.replay");
+        int fault = FaultSwitch.FromEnvironment();
+        using var recorder = ReplayRecorder.Begin(app, File.Create(replay), replay, autoplay: true, (int)Persona.Expert, fault, mixedSeed: o.seed);
+        FaultSwitch.Arm(app, fault);
         Farmstack.Platform.Services.Desktop.DesktopServices.Install(app);
         GameSetup.Configure(app);
         var mixed = new MixedInput(o.seed);
-        app.InputDrivers.Add(new Farmstack.Game.Autopilot.Autopilot());
+        app.InputDrivers.Add(Persona.Expert.Driver(null));
         app.InputDrivers.Add(mixed);
         app.LoadFirstScene(GameSetup.FirstScene);
 
@@ -51,8 +58,10 @@ public static class SoakRun
             catch (Exception e)
             {
                 crash = e.ToString();
+                recorder.Crashed(app, e);
                 break;
             }
+            recorder.AfterTick(app);
             if (tick % o.every == 0) invariants.Check(tick);
             if (tick % 1_000_000 == 0 && tick > 0)
             {
@@ -62,7 +71,9 @@ public static class SoakRun
             }
         }
         lastLevel = app.Prefs.GetInt(GameKeys.levelScore);
+        recorder.Finish(app);
         long breaks = invariants.breaks.Values.Sum() + (crash != null ? 1 : 0);
+        string kept = breaks == 0 ? "not kept (no problem)" : Keep(replay, o);
         var self = Process.GetCurrentProcess();
         Console.WriteLine($"""
             soak, seed {o.seed}:
@@ -72,6 +83,7 @@ public static class SoakRun
               scene loads           {app.Scenes.loads}
               invariant breaks      {breaks}
               exception             {(crash == null ? "none" : crash.Split('\n')[0])}
+              replay                {kept}
               wall time             {wall.Elapsed.TotalSeconds:F0} s ({tick / Math.Max(1e-9, wall.Elapsed.TotalSeconds):F0} ticks/s)
               peak memory           {self.PeakWorkingSet64 / (1024 * 1024)} MB
             """);
@@ -79,5 +91,21 @@ public static class SoakRun
         foreach (var line in invariants.first) Console.WriteLine("  " + line);
         if (crash != null) Console.WriteLine(crash);
         return breaks == 0 ? 0 : 1;
+    }
+
+    /// <summary>Copies the run's replay out of the folder that is about to go; its new path, or why it could not.</summary>
+    private static string Keep(string replay, SoakOptions o)
+    {
+        var to = Path.GetFullPath(Path.Combine(o.replays, $"soak-seed{o.seed}-{DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}.replay"));
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(replay, to, overwrite: true);
+            return to;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not be kept in {o.replays}: {e.Message}";
+        }
     }
 }

@@ -2,11 +2,11 @@ using System.Numerics;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Input;
 
-namespace Farmstack.Tools.Soak;
+namespace Farmstack.Game.Autopilot;
 
 /// <summary>A player who sometimes takes the controls from the autopilot: stretches of random walking and
 /// random taps on the screen, seeded, between longer stretches where the autopilot plays alone. Runs after
-/// the autopilot in the tick, so what it sets wins.</summary>
+/// the autopilot in the tick, so what it sets wins. The soak plays with it; a replay of a soak adds it again.</summary>
 public sealed class MixedInput(int seed) : IInputDriver
 {
     private readonly Random _random = new(seed);
