@@ -9,4 +9,6 @@ public interface ILocalNotifications
     /// <summary>Schedules on a registered channel and returns the notification's id.</summary>
     int Schedule(LocalNotification notification, string channelId);
     NotificationStatus CheckStatus(int id);
+    /// <summary>Withdraws a notification that is still to come; nothing happens for one that fired or is unknown.</summary>
+    void Cancel(int id);
 }

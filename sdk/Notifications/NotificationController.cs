@@ -39,6 +39,9 @@ public sealed class NotificationController : Singleton<NotificationController>
     /// <summary>The application's identifier without its dots, then "_channel".</summary>
     public static string ChannelName => Application.Current.Identifier.Replace(".", "", StringComparison.Ordinal) + "_channel";
 
+    /// <summary>The first day of the sequence the day keys count from (a day number).</summary>
+    public static string StartKey => ChannelName + "_start";
+
     public static string DayKey(int day) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", ChannelName, day);
 
     /// <summary>Sets the time of day from "hour:minute". A rejected text is logged and leaves the time as it was;
@@ -115,6 +118,22 @@ public sealed class NotificationController : Singleton<NotificationController>
         var now = Now;
         int late = now > time() ? 1 : 0;
         var channel = ChannelName;
+        // The day keys count from the first day of the sequence that wrote them. A launch whose sequence starts
+        // on another day withdraws what is still pending and schedules it all again from its own first day;
+        // keeping the old keys would put two notifications on one day and none on the sequence's last.
+        int first = DateOnly.FromDateTime(now.Date).DayNumber + late;
+        var startKey = StartKey;
+        if (prefs.GetInt(startKey, -1) != first)
+        {
+            for (int d = 0; d <= notifications.Count; d++)
+            {
+                var key = DayKey(d);
+                int stored = prefs.GetInt(key);
+                if (stored != 0 && service.CheckStatus(stored) == NotificationStatus.Scheduled) service.Cancel(stored);
+                prefs.DeleteKey(key);
+            }
+            prefs.SetInt(startKey, first);
+        }
         for (int i = 0; i < notifications.Count; i++)
         {
             int day = i + late;

@@ -69,7 +69,7 @@ public class NotificationControllerTests
     }
 
     [Fact]
-    public void A_pending_day_is_left_alone_and_a_fired_day_is_scheduled_again()
+    public void Within_one_sequence_a_pending_day_is_left_alone_and_a_lost_one_is_scheduled_again()
     {
         using var dir = new TempDir();
         var today = new DateTime(2025, 6, 2);
@@ -87,18 +87,43 @@ public class NotificationControllerTests
             Assert.Equal(firstIds, again.notifications.Entries.Select(e => e.id));
         }
 
-        // Next morning: day 0's notification fired yesterday, days 1 and 2 are still to come.
-        using var next = ControllerRun(today.AddDays(1).AddHours(8), dir.path);
+        // The service lost them (its file was removed): each day is scheduled again, once.
+        File.Delete(Path.Combine(dir.path, "notifications.json"));
+        using var lost = ControllerRun(today.AddHours(8).AddMinutes(40), dir.path);
+        SetTimeAndInit(lost, "9:30");
+        Assert.Equal([0, 1, 2], lost.notifications.Entries.Select(e => (e.fireTime - today).Days));
+        Assert.Equal(lost.notifications.Entries.Select(e => e.id), new[] { 0, 1, 2 }.Select(d => lost.app.Prefs.GetInt($"{Channel}_{d}")));
+    }
+
+    [Theory]
+    [InlineData(1, 8)]
+    [InlineData(1, 10)] // past the time: the new sequence starts the day after
+    [InlineData(2, 8)]
+    [InlineData(7, 8)]
+    [InlineData(0, 10)] // the same day, after the time: the sequence moves to tomorrow
+    public void A_later_launch_gives_each_day_of_its_sequence_exactly_one_notification_in_order(int daysLater, int hour)
+    {
+        using var dir = new TempDir();
+        var today = new DateTime(2025, 6, 2);
+        using (var first = ControllerRun(today.AddHours(8), dir.path)) SetTimeAndInit(first, "9:30");
+
+        using var next = ControllerRun(today.AddDays(daysLater).AddHours(hour), dir.path);
         SetTimeAndInit(next, "9:30");
-        var entries = next.notifications.Entries;
-        Assert.Equal(4, entries.Count);
-        Assert.Equal(NotificationStatus.Delivered, entries[0].status);
-        var fresh = entries[3];
-        Assert.Equal(today.AddDays(1).AddHours(9).AddMinutes(30), fresh.fireTime);
-        Assert.Equal("Day one", fresh.title);
-        Assert.Equal(fresh.id, next.app.Prefs.GetInt($"{Channel}_0"));
-        Assert.Equal(firstIds[1], next.app.Prefs.GetInt($"{Channel}_1"));
-        Assert.Equal(firstIds[2], next.app.Prefs.GetInt($"{Channel}_2"));
+
+        var start = today.AddDays(daysLater + (hour > 9 ? 1 : 0));
+        var pending = next.notifications.Entries.Where(e => e.status == NotificationStatus.Scheduled).OrderBy(e => e.fireTime).ToArray();
+        Assert.Equal(
+            [(start.AddHours(9.5), "Day one"), (start.AddDays(1).AddHours(9.5), "Day two"), (start.AddDays(2).AddHours(9.5), "Day three")],
+            pending.Select(e => (e.fireTime, e.title)));
+        int late = hour > 9 ? 1 : 0;
+        for (int i = 0; i < 3; i++) Assert.Equal(pending[i].id, next.app.Prefs.GetInt($"{Channel}_{i + late}"));
+        Assert.False(next.app.Prefs.HasKey($"{Channel}_{(late == 1 ? 0 : 3)}"));
+
+        // A third launch on the same morning as the second changes nothing.
+        var ids = pending.Select(e => e.id).ToArray();
+        using var again = ControllerRun(today.AddDays(daysLater).AddHours(hour).AddMinutes(5), dir.path);
+        SetTimeAndInit(again, "9:30");
+        Assert.Equal(ids, again.notifications.Entries.Where(e => e.status == NotificationStatus.Scheduled).OrderBy(e => e.fireTime).Select(e => e.id));
     }
 
     [Theory]

@@ -84,6 +84,12 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
         return e.id;
     }
 
+    public void Cancel(int id)
+    {
+        RefreshStatuses();
+        if (_entries.RemoveAll(e => e.id == id && e.status == NotificationStatus.Scheduled) > 0) Save();
+    }
+
     public NotificationStatus CheckStatus(int id)
     {
         RefreshStatuses();
