@@ -16,6 +16,8 @@ public sealed class GameLookups
     private Vector3 _characterStart;
     private GameObject? _levelTitle;
     private int _levelTitleLoad = -1;
+    private Farmstack.Platform.Rendering.Camera? _inset;
+    private int _insetLoad = -1;
 
     /// <summary>True once the character stands a few steps from where it was first seen.</summary>
     public bool WalkedFirstSteps(Application app)
@@ -43,5 +45,19 @@ public sealed class GameLookups
         if (rt == null) return null;
         var r = rt.screenRect;
         return new Vector3(h - r.y - r.height, r.x, r.x + r.width);
+    }
+
+    /// <summary>Where the bots' inset stands (whether or not it shows this moment), as (left, top, right, bottom)
+    /// in top-left pixels, or null on a scene without one.</summary>
+    public Vector4? Inset(Application app, int w, int h)
+    {
+        if (_insetLoad != app.Scenes.loads)
+        {
+            _insetLoad = app.Scenes.loads;
+            _inset = app.Scene.Find("Bot Camera")?.GetComponent<Farmstack.Platform.Rendering.Camera>();
+        }
+        if (_inset == null || !_inset.gameObject.activeInHierarchy) return null;
+        var c = _inset;
+        return new Vector4(c.viewportX * w, (1 - c.viewportY - c.viewportHeight) * h, (c.viewportX + c.viewportWidth) * w, (1 - c.viewportY) * h);
     }
 }

@@ -233,7 +233,7 @@ public sealed class WindowHost : GameHost
         // An ad on screen holds the game; the hint and the controls would sit on top of it.
         else if (!app.isHeld)
         {
-            if (!Settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, scale, _input.bindings, pad, _lookups.LevelTitle(app, h));
+            if (!Settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, scale, _input.bindings, pad, _lookups.LevelTitle(app, h), _lookups.Inset(app, w, h));
             else WindowHint.Draw(renderer.Fonts, w, h, scale, Raylib.GetTime() - _pacer.StartTime, pad);
         }
         if (!_menu.IsOpen && app.isHeld && pad) AdClose.DrawPrompt(app, renderer.Fonts, h, scale);

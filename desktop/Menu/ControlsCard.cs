@@ -19,7 +19,9 @@ public static class ControlsCard
 
     /// <param name="avoid">A shown panel of the game's own (top, left, right in top-left pixels) the card must
     /// stay above, or null.</param>
-    public static void Draw(FontSet fonts, int w, int h, float scale, KeyBindings keys, bool gamepad, Vector3? avoid = null)
+    /// <param name="inset">The bots' inset (left, top, right, bottom in top-left pixels), or null: the card stays
+    /// narrower than the room to its left, at any UI scale.</param>
+    public static void Draw(FontSet fonts, int w, int h, float scale, KeyBindings keys, bool gamepad, Vector3? avoid = null, Vector4? inset = null)
     {
         string[] lines = gamepad
             ?
@@ -42,6 +44,7 @@ public static class ControlsCard
                 $"{KeyNames.Label(keys.menu)} menu · F11 fullscreen",
             ];
         float s = MathF.Min(scale, (w - 2 * Margin) / Width);
+        if (inset is { } room && room.X > 0) s = MathF.Min(s, room.X / (Width + 2 * Margin));
         float height = (Pad * 2 + TitleSize + 8 + lines.Length * Line) * s;
         float left = Margin * s, bottom = h - BannerLift * s;
         if (avoid is { } a && a.Z > left && a.Y < left + Width * s) bottom = MathF.Min(bottom, a.X - 8 * s);

@@ -38,8 +38,10 @@ public sealed class LabelPainter
     }
 
     /// <summary>Draws them for a camera whose viewport is (vx, vy, vw, vh) in top-left pixels. A label's size is
-    /// set for a 720-pixel-high view and follows the view's height, as the board it sits on does.</summary>
-    public void Draw(in Matrix4x4 viewProjection, float vx, float vy, float vw, float vh)
+    /// set for a 720-pixel-high view and follows the view's height, as the board it sits on does. A label that
+    /// meets one of the UI's <paramref name="panels"/> (UI pixels, from the bottom of a screen
+    /// <paramref name="screenHeight"/> high) is left out, so none shows through the HUD.</summary>
+    public void Draw(in Matrix4x4 viewProjection, float vx, float vy, float vw, float vh, IReadOnlyList<Farmstack.Platform.Ui.Rect> panels, float screenHeight)
     {
         float k = vh / DesignHeight;
         for (int i = 0; i < _items.Count; i++)
@@ -51,6 +53,8 @@ public sealed class LabelPainter
             var size = _fonts.Measure(l.text, px, true);
             if (at.X + size.X < vx || at.X - size.X > vx + vw || at.Y + size.Y < vy || at.Y - size.Y > vy + vh) continue;
             var topLeft = new Vector2(MathF.Round(at.X - size.X / 2), MathF.Round(at.Y - size.Y / 2));
+            var box = new Farmstack.Platform.Ui.Rect(topLeft.X, screenHeight - topLeft.Y - size.Y, size.X, size.Y);
+            if (Farmstack.Platform.Ui.UiCover.Covered(box, panels)) continue;
             var color = UiColors.ToRaylib(l.color);
             if (l.outline)
             {

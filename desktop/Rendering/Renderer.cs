@@ -29,6 +29,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly PictureGroups _groups = new();
     private readonly PictureStand _pictures;
     private readonly LabelPainter _labels;
+    private readonly List<Farmstack.Platform.Ui.Rect> _panels = new();
     private readonly UiPainter _ui;
     private readonly TickBlend _blend = new();
     private readonly DrawTree _tree = new();
@@ -101,7 +102,8 @@ public sealed unsafe class Renderer : IDisposable
             var main = _cameras[0];
             Viewport(main, w, h, out float vx, out float vy, out float vw, out float vh);
             ViewProjection(main, _cameraWorlds[0], vw / vh, out _, out _, out var vp);
-            _labels.Draw(vp, vx, vy, vw, vh);
+            Farmstack.Platform.Ui.UiCover.Panels(app.Ui.CollectDrawList(), new Vector2(w, h), _panels);
+            _labels.Draw(vp, vx, vy, vw, vh, _panels, h);
         }
         for (int i = 1; i < _cameras.Count; i++)
         {
