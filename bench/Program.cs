@@ -34,5 +34,5 @@ var config = ManualConfig.Create(DefaultConfig.Instance)
     .AddColumn(StatisticColumn.Median);
 // Run every benchmark unless the caller narrowed them down (BenchmarkSwitcher would otherwise ask).
 if (!rest.Any(a => a.StartsWith("--filter", StringComparison.Ordinal))) rest.AddRange(new[] { "--filter", "*" });
-BenchmarkSwitcher.FromTypes(new[] { typeof(FarmstackBenchmarks), typeof(BotBenchmarks) }).Run(rest.ToArray(), config);
+BenchmarkSwitcher.FromTypes(new[] { typeof(FarmstackBenchmarks), typeof(BotBenchmarks), typeof(ReplayBenchmarks) }).Run(rest.ToArray(), config);
 return 0;

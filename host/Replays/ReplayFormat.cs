@@ -6,7 +6,7 @@ namespace Farmstack.Host.Replays;
 public static class ReplayFormat
 {
     public static readonly byte[] Magic = "FSREPLAY"u8.ToArray();
-    public const ushort Version = 2;
+    public const ushort Version = 3;
     public const string Extension = ".replay";
 
     // Bounds a reader checks before it allocates anything, so a damaged or hostile file cannot ask for a lot.
@@ -35,19 +35,21 @@ public static class ReplayFormat
     // Which fields an input record carries; a position may come as a whole-pixel step from the last one.
     public const byte HasH = 1, HasV = 2, HasX = 4, HasY = 8, StepX = 16, StepY = 32, Held = 64;
 
-    /// <summary>FNV-1a, 64 bits: the chunks' checksums and the state digests.</summary>
+    /// <summary>The chunks' checksums and the state digests: a word at a time (a digest walks every object of
+    /// the scene, so a byte at a time was most of its cost), multiply and rotate, which any changed bit upsets.</summary>
     public const ulong HashSeed = 14695981039346656037UL;
+
+    private const ulong Odd = 0x9E3779B97F4A7C15UL;
+
+    public static ulong Hash(ulong h, ulong value) => System.Numerics.BitOperations.RotateLeft((h ^ value) * Odd, 29);
 
     public static ulong Hash(ulong h, ReadOnlySpan<byte> data)
     {
-        foreach (var b in data) h = (h ^ b) * 1099511628211UL;
-        return h;
-    }
-
-    public static ulong Hash(ulong h, ulong value)
-    {
-        for (int i = 0; i < 8; i++, value >>= 8) h = (h ^ (byte)value) * 1099511628211UL;
-        return h;
+        int i = 0;
+        for (; i + 8 <= data.Length; i += 8) h = Hash(h, System.Buffers.Binary.BinaryPrimitives.ReadUInt64LittleEndian(data[i..]));
+        ulong tail = (ulong)(data.Length - i) << 56;
+        for (int k = 0; i < data.Length; i++, k += 8) tail |= (ulong)data[i] << k;
+        return Hash(h, tail);
     }
 }
 

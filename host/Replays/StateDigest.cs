@@ -28,7 +28,10 @@ public readonly record struct StateDigest(ulong saved, ulong scene, ulong time)
             // Each object's own place under its parent: the world's follows from them, and costs a walk each.
             var p = go.transform.localPosition;
             var r = go.transform.localRotation;
-            scene = ReplayFormat.Hash(scene, MemoryMarshal.AsBytes([p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W]));
+            scene = ReplayFormat.Hash(scene, Pair(p.X, p.Y));
+            scene = ReplayFormat.Hash(scene, Pair(p.Z, r.X));
+            scene = ReplayFormat.Hash(scene, Pair(r.Y, r.Z));
+            scene = ReplayFormat.Hash(scene, (ulong)BitConverter.SingleToUInt32Bits(r.W));
         }
         ulong time = ReplayFormat.Hash(ReplayFormat.HashSeed, (ulong)app.Time.realTicks);
         time = ReplayFormat.Hash(time, (ulong)app.Time.frameCount);
@@ -39,6 +42,8 @@ public readonly record struct StateDigest(ulong saved, ulong scene, ulong time)
     /// <summary>Which part of <paramref name="other"/> differs, in words.</summary>
     public string Differs(StateDigest other) =>
         saved != other.saved ? "the saved game differs" : scene != other.scene ? "the scene differs" : time != other.time ? "the game time differs" : "nothing differs";
+
+    private static ulong Pair(float a, float b) => (ulong)BitConverter.SingleToUInt32Bits(a) << 32 | BitConverter.SingleToUInt32Bits(b);
 
     private static ulong Text(ulong h, string s)
     {
