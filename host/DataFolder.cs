@@ -13,11 +13,13 @@ public sealed class DataFolder : IDisposable
 
     private readonly string _dir;
     private readonly FileStream _lock;
-    private readonly bool _createdDir, _createdLock;
+    private readonly bool _createdLock;
+    /// <summary>The outermost folder this run made on the way to the data folder (null: it was there).</summary>
+    private readonly string? _createdDir;
     private readonly byte[] _lockBefore;
     private readonly HashSet<string> _before;
 
-    private DataFolder(string dir, FileStream lockFile, bool createdDir, bool createdLock, byte[] lockBefore, HashSet<string> before)
+    private DataFolder(string dir, FileStream lockFile, string? createdDir, bool createdLock, byte[] lockBefore, HashSet<string> before)
     {
         _dir = dir;
         _lock = lockFile;
@@ -33,7 +35,8 @@ public sealed class DataFolder : IDisposable
     {
         exitCode = ExitCodes.Ok;
         problem = "";
-        bool createdDir = false, createdLock = false;
+        string? createdDir = null;
+        bool createdLock = false;
         var lockPath = Path.Combine(dir, LockFileName);
         try
         {
@@ -45,8 +48,8 @@ public sealed class DataFolder : IDisposable
             }
             if (!Directory.Exists(dir))
             {
+                for (var d = new DirectoryInfo(Path.GetFullPath(dir)); d != null && !d.Exists; d = d.Parent) createdDir = d.FullName;
                 Directory.CreateDirectory(dir);
-                createdDir = true;
             }
             var before = new HashSet<string>(Directory.EnumerateFileSystemEntries(dir).Select(Path.GetFileName)!, StringComparer.Ordinal);
             createdLock = !before.Contains(LockFileName);
@@ -74,7 +77,7 @@ public sealed class DataFolder : IDisposable
             var what = e is UnauthorizedAccessException ? "it cannot be written" : DiskFull(dir) ? "the disk is full" : "it cannot be created or written";
             problem = $"Farmstack: cannot use the data folder '{dir}': {what} ({e.Message})";
             if (createdLock) TryDelete(lockPath);
-            if (createdDir) TryDeleteEmptyDir(dir);
+            if (createdDir != null) TryDeleteEmptyDirs(dir, createdDir);
             return null;
         }
     }
@@ -163,7 +166,7 @@ public sealed class DataFolder : IDisposable
             catch (IOException) { }
             _lock.Dispose();
         }
-        if (_createdDir) TryDeleteEmptyDir(_dir);
+        if (_createdDir != null) TryDeleteEmptyDirs(_dir, _createdDir);
     }
 
     public void Dispose() => _lock.Dispose();
@@ -174,11 +177,18 @@ public sealed class DataFolder : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private static void TryDeleteEmptyDir(string dir)
+    /// <summary>Removes the data folder and the folders made for it, innermost first, as long as they are empty.</summary>
+    private static void TryDeleteEmptyDirs(string dir, string outermost)
     {
         try
         {
-            if (!Directory.EnumerateFileSystemEntries(dir).Any()) Directory.Delete(dir);
+            var top = Path.TrimEndingDirectorySeparator(Path.GetFullPath(outermost));
+            for (var d = new DirectoryInfo(Path.GetFullPath(dir)); d != null; d = d.Parent)
+            {
+                if (d.EnumerateFileSystemInfos().Any()) return;
+                d.Delete();
+                if (string.Equals(Path.TrimEndingDirectorySeparator(d.FullName), top, StringComparison.Ordinal)) return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

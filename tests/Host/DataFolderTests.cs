@@ -183,7 +183,7 @@ public class DataFolderTests
         var dir = Path.Combine(parent, "new", "data");
 
         Assert.Equal(ExitCodes.Display, Play(dir, cannotOpen: "Farmstack: no window").code);
-        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(parent, "new")));
+        Assert.Empty(Directory.GetFileSystemEntries(parent));
 
         Assert.Equal(0, Play(dir).code);
         Assert.True(File.Exists(Path.Combine(dir, SqlitePreferenceStore.FileName)));

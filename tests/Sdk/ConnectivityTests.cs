@@ -142,4 +142,34 @@ public class ConnectivityTests
         Assert.False(checker.IsInternetAvilable);
         Assert.Equal(0, run.LogCount(DisconnectionAdRequester.RequestedLine));
     }
+
+    [Fact]
+    public void The_installed_sdk_with_its_shipped_settings_asks_for_every_ad_again_once_after_an_outage()
+    {
+        using var server = new LoopbackServer();
+        using var dir = new TempDir();
+        // Only the probe's address is ours; its timeout and everything else are as shipped.
+        var resources = TestResources.WithSettings(dir, s => s["connectivityProbeUrl"] = server.url);
+        using var run = new SdkRun(resourcesRoot: resources, levelScene: _ => { }, beforeBoot: app => app.Web.online = true);
+        var ads = run.app.Scene.Find(SdkInstaller.AdManagerName)!;
+        var checker = ads.GetComponent<InternetChecker>()!;
+        var requester = ads.GetComponent<DisconnectionAdRequester>()!;
+        int Lines() => run.LogCount(DisconnectionAdRequester.RequestedLine);
+
+        server.On();
+        run.TickUntilReal(() => Lines() == 1, what: "the launch's request");
+        Assert.Equal(TestResources.ShippedSettings()["connectivityProbeTimeoutSeconds"]!.GetValue<float>(), checker.probeTimeoutSeconds);
+        Assert.Same(ads.GetComponent<MaxAdsManager>(), requester.currentMediationAdManager);
+
+        server.Off();
+        run.TickUntilReal(() => !checker.IsInternetAvilable, what: "the outage seen");
+        run.Tick(30);
+        Assert.Equal(1, Lines());
+
+        server.On();
+        run.TickUntilReal(() => Lines() == 2, what: "the request after the outage");
+        int before = server.requests;
+        run.TickUntilReal(() => server.requests >= before + 3, what: "three more probes");
+        Assert.Equal(2, Lines());
+    }
 }
