@@ -66,6 +66,7 @@ public sealed class WindowHost : GameHost
         Raylib.SetConfigFlags(_settings.WindowFlags);
         var (width, height) = Settings.OpeningSize(screenWidth, screenHeight);
         Raylib.InitWindow(width, height, Title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             problem = "Farmstack: cannot open a window (no display?); --headless runs without one";
