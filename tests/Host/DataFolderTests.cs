@@ -32,18 +32,12 @@ public class DataFolderTests
     private static (int code, string errors) Play(string dir, string? cannotShow = null, string? cannotOpen = null, int ticks = 5)
     {
         var options = CommandLine.Parse(["--headless", "--ticks", ticks.ToString(), "--data-dir", dir], out var error) ?? throw new InvalidOperationException(error);
-        var saved = Console.Error;
-        var errors = new StringWriter();
-        Console.SetError(errors);
-        try
+        int code = ConsoleCapture.Errors(() =>
         {
             using var host = new TestHost(options, cannotShow, cannotOpen);
-            return (GameRun.Play(options, host), errors.ToString());
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
+            return GameRun.Play(options, host);
+        }, out var errors);
+        return (code, errors);
     }
 
     /// <summary>A folder after a real game: a store on level 3, the last two logs and the service files.</summary>

@@ -20,18 +20,12 @@ public class StoreStartupTests
     private static (int code, string errors) Play(string dir)
     {
         var options = CommandLine.Parse(["--headless", "--ticks", "5", "--data-dir", dir], out var error) ?? throw new InvalidOperationException(error);
-        var saved = Console.Error;
-        var errors = new StringWriter();
-        Console.SetError(errors);
-        try
+        int code = ConsoleCapture.Errors(() =>
         {
             using var host = new HeadlessHost(options);
-            return (GameRun.Play(options, host), errors.ToString());
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
+            return GameRun.Play(options, host);
+        }, out var errors);
+        return (code, errors);
     }
 
     private static TempFolder SavedGame()
