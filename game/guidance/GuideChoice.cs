@@ -5,10 +5,11 @@ namespace Farmstack.Game.Guidance;
 
 /// <summary>The next useful spot for the player, from a <see cref="GuideSituation"/>. In order: a tired bot
 /// while candy is carried (it stands still until fed); the reward button with an empty back (its pile beats
-/// any field); the place that wants what is carried once the back is
-/// full, holds all that place still wants, or nothing more can be gathered (a purchase first, the cheapest;
-/// then a station; then the goal truck); otherwise a pile holding a wanted kind, the nearest; otherwise an
-/// open field while crop is wanted. It only reads: no rule depends on it.</summary>
+/// any field); the main field until its first full cut of the level, which opens the farm's places; the place
+/// that wants what is carried once the back is full, holds all that place still wants, holds a handful of the
+/// cigarettes it wants, or nothing more can be gathered (in the order of <see cref="Rank"/>); otherwise a pile
+/// holding a wanted kind, the nearest; otherwise an open field while crop is wanted. It only reads: no rule
+/// depends on it.</summary>
 public static class GuideChoice
 {
     /// <summary>A back with this little room left counts as full: one more item is not worth a walk.</summary>
@@ -22,13 +23,21 @@ public static class GuideChoice
         if (s.hasReward && s.crop + s.cigarettes + s.candy == 0)
             return new GuideTarget(GuideKind.Place, RewardButton, s.reward);
 
+        // Until the main field's first full cut a level shows only its goal: the cut opens the workers and the
+        // shop, and crop handed to the truck before it is crop the first bots and the factory wait for.
+        if (s.opening && s.hasField && s.room > 0)
+            return new GuideTarget(GuideKind.Field, "", s.field);
+
         int best = BestPlace(s);
         bool canGather = Gather(s, out var gather);
         if (best >= 0)
         {
             var p = s.places[best];
             int deliverable = Math.Min(s.crop, p.wantCrop) + Math.Min(s.cigarettes, p.wantCigarettes);
-            if (s.room <= NearlyFull || deliverable >= p.wantCrop + p.wantCigarettes || !canGather)
+            // Cigarettes are few and slow to make: a handful carried goes where it counts, not round the farm
+            // while the rest of a price is gathered.
+            bool cigarettes = p.wantCigarettes > 0 && s.cigarettes >= Math.Min(p.wantCigarettes, CigaretteBatch);
+            if (s.room <= NearlyFull || deliverable >= p.wantCrop + p.wantCigarettes || cigarettes || !canGather)
                 return new GuideTarget(GuideKind.Place, p.name, p.at);
         }
         return canGather ? gather : GuideTarget.None;
@@ -44,10 +53,7 @@ public static class GuideChoice
             var p = s.places[i];
             bool useful = (s.crop > 0 && p.wantCrop > 0) || (s.cigarettes > 0 && p.wantCigarettes > 0);
             if (!useful) continue;
-            // More fields for the player wait until the goal has what it needs: the bots bring far more crop
-            // than cutting does, and crop paid for them now is crop the truck waits for. From the last map on,
-            // which repeats without end, a field speeds every level after it.
-            int rank = Later(s, p) ? (int)PlaceRole.Goal + 1 : (int)p.role;
+            int rank = Rank(s, p);
             // Among purchases the cheapest: it opens something soonest. Stations and the goal have one each.
             int price = p.role == PlaceRole.Purchase ? p.wantCrop + p.wantCigarettes : 0;
             float d = Flat(p.at - s.player);
@@ -59,6 +65,26 @@ public static class GuideChoice
         return best;
     }
 
+    /// <summary>Lowest first. The tobacco factory's table: each level rebuilds the factory, and every minute
+    /// without it is a minute of cigarettes lost. Then, while a bot's bar is red, the candy factory and its mat:
+    /// a tired bot brings nothing until fed. Then the bots' places, whose crop everything else is paid with; the
+    /// feeder while cigarettes are short; the other purchases; the goal truck. More fields for the player wait until the goal has what it
+    /// needs: the bots bring far more crop than cutting does, and crop paid for them now is crop the truck waits
+    /// for. From the last map on, which repeats without end, a field speeds every level after it.</summary>
+    private static int Rank(GuideSituation s, GuidePlace p)
+    {
+        if (p.name == TobaccoTable) return -3;
+        if (p.name is CandyMat or CandyFactory) return s.tiredBots.Count > 0 ? -2 : 1;
+        if (IsBotPlace(p.name)) return -1;
+        if (p.name == Feeder) return 0;
+        if (Later(s, p)) return 3;
+        return p.role == PlaceRole.Goal ? 2 : 1;
+    }
+
+    private const string TobaccoTable = "f7", Feeder = "f4", CandyMat = "f5", CandyFactory = "fabLed1";
+
+    private static bool IsBotPlace(string name) => name == "f1" || name.StartsWith("ByBot", StringComparison.Ordinal);
+
     /// <summary>The first level of the last map, which every later level plays again.</summary>
     public const int RepeatingLevel = 6;
 
@@ -68,6 +94,7 @@ public static class GuideChoice
     /// <summary>Crop or cigarettes a pile should hold before it is worth a walk: the bots and the farm machine
     /// fill theirs a few at a time, and standing at one waiting for each is slower than coming back.</summary>
     public const int PileBatch = 5;
+    public const int CigaretteBatch = 5;
 
     /// <summary>Where to fill the back: the nearest pile of a kind still wanted, else an open field while crop is.</summary>
     private static bool Gather(GuideSituation s, out GuideTarget target)

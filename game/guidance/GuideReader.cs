@@ -44,6 +44,8 @@ public sealed class GuideReader
         s.candy = farm.Carried(ItemKind.Candy);
         s.room = farm.free;
         s.level = farm.level;
+        foreach (var f in farm.fields)
+            if (f.poleNomer == 1 && f.circle == 0 && farm.level >= 2) s.opening = true;
         var reward = farm.rewardButton;
         if (reward != null && reward.activeInHierarchy && !cm.proNazh)
         {

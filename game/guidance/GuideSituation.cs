@@ -42,6 +42,8 @@ public sealed class GuideSituation
     /// <summary>The level being played.</summary>
     public int level = 1;
     public int crop, cigarettes, candy;
+    /// <summary>From level 2, before the main field's first full cut, which opens the farm's places.</summary>
+    public bool opening;
     /// <summary>Free places on the back (the column holds 15).</summary>
     public int room;
     public readonly List<GuidePlace> places = new(48);
@@ -65,5 +67,6 @@ public sealed class GuideSituation
         tiredBots.Clear();
         hasField = false;
         hasReward = false;
+        opening = false;
     }
 }

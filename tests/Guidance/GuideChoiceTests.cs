@@ -55,6 +55,18 @@ public class GuideChoiceTests
     [InlineData("carry crop 15; room 0; place VigruzkaLevel3 goal 70/30 at 8,2; reward at 4,-6", "Place VigruzkaLevel3")]
     // One free place left is not worth a walk to a pile: deliver.
     [InlineData("carry crop 14; room 1; place VigruzkaLevel1 goal 25/0 at 8,2; pile botSclad crop 5 at -2,-3", "Place VigruzkaLevel1")]
+    // The order of what is paid first: the tobacco table before a cheaper bot; a bot before the feeder; the feeder
+    // before a ladder step; while a bot's bar is red, the candy factory before a bot.
+    [InlineData("carry crop 15; room 0; place f1 purchase 4/0 at 1,1; place f7 purchase 6/0 at 9,9; place VigruzkaLevel3 goal 70/30 at 8,2", "Place f7")]
+    [InlineData("carry crop 15; room 0; place f4 station 5/0 at 1,1; place ByBot2 purchase 5/0 at 9,9; place VigruzkaLevel3 goal 70/30 at 8,2", "Place ByBot2")]
+    [InlineData("carry crop 15; room 0; place f4 station 5/0 at 9,9; place PokupkaKonfet purchase 15/10 at 1,1; place VigruzkaLevel3 goal 70/30 at 8,2", "Place f4")]
+    [InlineData("carry crop 15; room 0; place ByBot2 purchase 5/0 at 1,1; place fabLed1 purchase 5/5 at 9,9; tired at 0,-5", "Place fabLed1")]
+    [InlineData("carry crop 15; room 0; place ByBot2 purchase 5/0 at 1,1; place fabLed1 purchase 5/5 at 9,9", "Place ByBot2")]
+    // A handful of cigarettes goes where it counts though the rest of the price is still to gather.
+    [InlineData("carry cigarette 5; room 10; place PokupkaKonfet purchase 15/10 at 1,1; pile botSclad crop 9 at -3,0", "Place PokupkaKonfet")]
+    [InlineData("carry cigarette 4; room 11; place PokupkaKonfet purchase 15/10 at 1,1; pile botSclad crop 9 at -3,0", "Pile botSclad")]
+    // Before the main field's first full cut of a level the field comes first, even past a pile of crop.
+    [InlineData("opening; room 15; place VigruzkaLevel3 goal 70/30 at 8,2; pile rewardSclad crop 55 at 1,1; field at -5,5", "Field")]
     // Nothing on show at all (the level is ending).
     [InlineData("room 15", "none")]
     public void The_guidance_points_at_the_next_useful_place(string situation, string expected)
@@ -118,6 +130,9 @@ public class GuideChoiceTests
                 case "reward":
                     s.hasReward = true;
                     s.reward = At(w[2]);
+                    break;
+                case "opening":
+                    s.opening = true;
                     break;
                 case "field":
                     s.hasField = true;
