@@ -83,6 +83,24 @@ public class ServiceFilesTests
     }
 
     [Fact]
+    public void A_folder_in_place_of_the_notification_file_is_named_once_and_left_alone_with_nothing_written_beside_it()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("notifications.json"));
+        File.WriteAllText(Path.Combine(dir.File("notifications.json"), "inside"), "x");
+        using var app = new Application(new AppOptions { DataDir = dir.path });
+        var notes = new DesktopLocalNotifications(app);
+        notes.RegisterChannel(new NotificationChannel { id = "c", name = "C", description = "", importance = NotificationImportance.Default });
+        int id = notes.Schedule(new LocalNotification { title = "t", text = "x", fireTime = DateTime.Now.AddDays(1) }, "c");
+
+        Assert.Equal(NotificationStatus.Scheduled, notes.CheckStatus(id));
+        var line = Assert.Single(app.Log.Lines, l => l.Contains("notifications.json"));
+        Assert.Contains("is a folder, not a file", line);
+        Assert.Equal(["inside"], Directory.GetFiles(dir.File("notifications.json")).Select(Path.GetFileName));
+        Assert.Equal(["notifications.json"], Directory.GetFileSystemEntries(dir.path).Select(Path.GetFileName).Where(n => n!.StartsWith("notifications", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Without_a_data_folder_remote_values_are_set_in_memory()
     {
         using var app = new Application();

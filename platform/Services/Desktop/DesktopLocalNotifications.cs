@@ -29,6 +29,8 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
     private readonly List<NotificationChannel> _channels = new();
     private readonly List<Entry> _entries = new();
     private int _nextId = 1;
+    /// <summary>Set when a bad file could not be moved aside: it is left as it is, and nothing is written over it.</summary>
+    private bool _inMemory;
 
     public DesktopLocalNotifications(Application app)
     {
@@ -181,12 +183,13 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _app.Log.Notice($"Notification file {_path} {problem}, and it cannot be moved aside ({e.Message}); it is left as it is and notifications are kept in memory");
+            _inMemory = true;
         }
     }
 
     private void Save()
     {
-        if (_path == null) return;
+        if (_path == null || _inMemory) return;
         var tmp = _path + ".tmp";
         try
         {
@@ -226,6 +229,8 @@ public sealed class DesktopLocalNotifications : ILocalNotifications
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _app.Log.Notice($"Cannot write {_path}: {e.Message}");
+            // A full disk must not keep half a file beside the whole one.
+            try { File.Delete(tmp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
         }
     }
 }
