@@ -28,13 +28,4 @@ public sealed class KeyBindings
             return fallback;
         }
     }
-
-    public void WriteTo(PlayerSettings s)
-    {
-        s.keyUp = KeyNames.Name(up);
-        s.keyDown = KeyNames.Name(down);
-        s.keyLeft = KeyNames.Name(left);
-        s.keyRight = KeyNames.Name(right);
-        s.keyMenu = KeyNames.Name(menu);
-    }
 }

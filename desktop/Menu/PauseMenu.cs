@@ -24,7 +24,6 @@ public sealed class PauseMenu
     private int _binding = -1;
 
     public bool IsOpen { get; private set; }
-    public bool OnSettings => IsOpen && _screen != Screen.Main;
 
     public void Open()
     {
@@ -34,13 +33,6 @@ public sealed class PauseMenu
     }
 
     public void Close() => IsOpen = false;
-
-    /// <summary>Opens straight on the settings screen (for a look at it).</summary>
-    public void OpenSettings()
-    {
-        IsOpen = true;
-        Go(Screen.Settings, 0);
-    }
 
     private void Go(Screen screen, int select)
     {

@@ -203,8 +203,7 @@ public sealed class Bot : Behaviour
 
     private void Fed(GameObject candy)
     {
-        sl.slot--;
-        candy.SetActive(false);
+        sl.Caught(candy);
         proverkaYstalosti = false;
         fill += CandyFill;
         bar.fillAmount = fill;

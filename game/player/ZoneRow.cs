@@ -25,13 +25,13 @@ public sealed class ZonePass
 {
     public const int NoCap = int.MaxValue;
 
-    public required int kind;
+    public required int kind { get; init; }
     /// <summary>Null: the item is taken but not counted.</summary>
-    public ZoneCounter? counter;
-    public int cap = NoCap;
+    public ZoneCounter? counter { get; init; }
+    public int cap { get; init; } = NoCap;
     /// <summary>A cap that follows the character (the feeder's grows with the upgrade); wins over <see cref="cap"/>.</summary>
-    public Func<CharacterMechanic, int>? capOf;
-    public string? key;
+    public Func<CharacterMechanic, int>? capOf { get; init; }
+    public string? key { get; init; }
 
     public int CapFor(CharacterMechanic cm) => capOf?.Invoke(cm) ?? cap;
 }
@@ -40,20 +40,20 @@ public sealed class ZonePass
 /// marker of the items' flight), and its sign.</summary>
 public sealed class ZoneRow
 {
-    public required string name;
-    public ZoneStep step = ZoneStep.Unload;
-    public ZonePass[] passes = [];
+    public required string name { get; init; }
+    public ZoneStep step { get; init; } = ZoneStep.Unload;
+    public ZonePass[] passes { get; init; } = [];
     /// <summary>Written into the character's <c>nomer</c> at every event of the zone.</summary>
-    public required int code;
+    public required int code { get; init; }
     /// <summary>The bot zones' entry of <c>botPoleNeed</c>.</summary>
-    public int botEntry = -1;
-    public ZoneSign? sign;
-    public string beginClip = "count";
-    public string endClip = "count1";
+    public int botEntry { get; init; } = -1;
+    public ZoneSign? sign { get; init; }
+    public string beginClip { get; init; } = "count";
+    public string endClip { get; init; } = "count1";
     /// <summary>Index of the end marker in the flights' <c>endPos</c>; its orientation always comes from there.</summary>
-    public required int endIndex;
+    public required int endIndex { get; init; }
     /// <summary>The position comes from <c>endPosEnerg</c>[<see cref="endIndex"/>] instead (the feeder's hopper).</summary>
-    public bool endAtEnerg;
+    public bool endAtEnerg { get; init; }
 
     public int rhythm => step == ZoneStep.Feed ? 15 : 5;
 }

@@ -96,11 +96,11 @@ public static class SceneLayout
     /// where the paid items land (the receiver), and the price on the mat.</summary>
     public sealed class PurchasePlace
     {
-        public required Vector3 at;
-        public required Vector2 size;
-        public required Vector3 zone;
-        public Vector2 zoneSize = new(2.2f, 1.5f);
-        public required Vector3 receiver;
+        public required Vector3 at { get; init; }
+        public required Vector2 size { get; init; }
+        public required Vector3 zone { get; init; }
+        public Vector2 zoneSize { get; init; } = new(2.2f, 1.5f);
+        public required Vector3 receiver { get; init; }
         /// <summary>The price stands on its mat, where it is paid.</summary>
         public Vector3 price => PadPrice(zone, zoneSize);
     }
@@ -163,8 +163,8 @@ public static class SceneLayout
     /// <summary>One level's own look: the colour of its truck (its goal is the catalogue's).</summary>
     public sealed class LevelPlan
     {
-        public required int level;
-        public required Color truck;
+        public required int level { get; init; }
+        public required Color truck { get; init; }
     }
 
     public static readonly LevelPlan[] Levels =

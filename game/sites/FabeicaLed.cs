@@ -46,16 +46,14 @@ public sealed class FabeicaLed : Behaviour
             ostatok++;
             ShowCount();
             particleTruba[x]?.SetActive(true);
-            item.SetActive(false);
-            sl.slot--;
+            sl.Caught(item);
             Invoke(Finish[x], CookSeconds);
             slotFK[x] = true;
             return;
         }
         // All six places busy: zone "f5" never sends a seventh in play. Should one come, it is caught and
         // lost, and leaves the player's load and the zone's count as if it had never been sent.
-        item.SetActive(false);
-        sl.slot--;
+        sl.Caught(item);
         cm.vigruzkaf5--;
     }
 

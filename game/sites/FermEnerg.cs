@@ -8,7 +8,8 @@ namespace Farmstack.Game.Sites;
 /// runs its two stages (the crop going in, then the cigarette sliding down) and puts one cigarette on its pile.</summary>
 public sealed class FermEnerg : Behaviour
 {
-    public const float TickSeconds = 3.5f;
+    /// <summary>How often the machine looks at its feeder: its own cycle, not the game's 1/60 s tick.</summary>
+    public const float CycleSeconds = 3.5f;
 
     public CharacterMechanic cm = null!;
     public Objecte oj = null!;
@@ -41,7 +42,7 @@ public sealed class FermEnerg : Behaviour
             Invoke(nameof(Spusk2), 1.5f);
             Invoke(nameof(Dop), 3f);
         }
-        Invoke(nameof(Stanok), TickSeconds);
+        Invoke(nameof(Stanok), CycleSeconds);
     }
 
     public void Spusk2()

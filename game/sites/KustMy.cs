@@ -47,7 +47,7 @@ public sealed class KustMy : Behaviour
         if (bp.prova % 7 == 0 && bp.slot <= 15)
         {
             bp.PushFromBush();
-            sl.slot++;
+            sl.Loaded();
         }
         bp.prova++;
         Invoke(nameof(Ydalenie), 1.2f);

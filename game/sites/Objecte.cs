@@ -24,17 +24,15 @@ public sealed class Objecte : Behaviour
         {
             // The hopper is full: zone "f4" sends no more than it holds in play, but a cap and a hopper out of
             // step (a damaged save) could. The item is caught and lost, as if it had never been sent.
-            item.SetActive(false);
-            sl.slot--;
+            sl.Caught(item);
             cm.vigruzkaf4--;
             return;
         }
         ostatok++;
         ShowCount();
         fe.travaObj[fe.slotFE].SetActive(true);
-        item.SetActive(false);
         fe.slotFE++;
-        sl.slot--;
+        sl.Caught(item);
     }
 
     /// <summary>The count over the feeder's size, which follows the character's cap of zone "f4"

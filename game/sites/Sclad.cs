@@ -19,6 +19,8 @@ public sealed class Sclad : Behaviour
     public bool energySclad;
     public bool ledenSclad;
     public bool rewardSclad;
+    /// <summary>The player's load counter on the main warehouse: items on the back and in the air. The game
+    /// moves it only through <see cref="Loaded"/> and <see cref="Caught"/>.</summary>
     public int slot;
     /// <summary>The most the player's back holds (the column's places above its base).</summary>
     public const int FullLoad = 15;
@@ -110,7 +112,7 @@ public sealed class Sclad : Behaviour
             countObject4--;
             bezierObject[countObject4].SetActive(true);
             Object[countObject4].SetActive(false);
-            sl.slot++;
+            sl.Loaded();
         }
         schet++;
     }
@@ -130,7 +132,7 @@ public sealed class Sclad : Behaviour
         count--;
         app.Prefs.SetInt(key, count);
         Fly(count);
-        sl.slot++;
+        sl.Loaded();
         pereclBezier++;
     }
 
@@ -141,6 +143,16 @@ public sealed class Sclad : Behaviour
         var set = pereclBezier % 2 == 1 ? bezierObject2 : bezierObject;
         set[index].SetActive(true);
         Object[index].SetActive(false);
+    }
+
+    /// <summary>One more item is on its way to the back (or on it).</summary>
+    public void Loaded() => slot++;
+
+    /// <summary>An item that left the back reached the place it flew to: it goes, and the load counts one less.</summary>
+    public void Caught(GameObject item)
+    {
+        item.SetActive(false);
+        slot--;
     }
 
     public void ObratnayaCam() => mc.pereclAuto = false;

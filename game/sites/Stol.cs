@@ -57,8 +57,7 @@ public sealed class Stol : Behaviour
         if (!string.Equals(item.tag, ItemKind.CropTag, StringComparison.Ordinal)) return;
         ostatok--;
         ShowCount();
-        item.SetActive(false);
-        sl.slot--;
+        sl.Caught(item);
         app.Prefs.SetInt(GameKeys.ostatokStolUpScore, ostatok);
         if (ostatok != 0) return;
         fabricaTabak?.SetActive(true);

@@ -121,8 +121,7 @@ public sealed class Vigruzka : Behaviour
         else if (string.Equals(tag, ItemKind.CigaretteTag, StringComparison.Ordinal)) Arrive(ItemKind.Cigarette, item);
         else if (string.Equals(tag, ItemKind.CandyTag, StringComparison.Ordinal))
         {
-            item.SetActive(false);
-            sl.slot--;
+            sl.Caught(item);
         }
         else if (string.Equals(tag, ItemKind.BotCropTag, StringComparison.Ordinal))
         {
@@ -165,13 +164,11 @@ public sealed class Vigruzka : Behaviour
         if (r.role == PointRole.LevelGoal && (cigarette ? r.twoKinds && kapsuls1 >= r.quota2 : kapsuls >= r.quota1))
         {
             // Late arrivals, launched before the quota was met: caught, not counted.
-            sl.slot--;
-            item.SetActive(false);
+            sl.Caught(item);
             return;
         }
         bool paidBefore = Paid(r);
-        sl.slot--;
-        item.SetActive(false);
+        sl.Caught(item);
         var prefs = app.Prefs;
         if (cigarette)
         {

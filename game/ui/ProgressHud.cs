@@ -24,7 +24,6 @@ public sealed class ProgressHud : Behaviour
     public GameObject[] rows = [];
     public Image[] fills = [];
     public Text[] counts = [];
-    public Image[] rowIcons = [];
     /// <summary>The icon roots for crop and cigarettes, one of which each row shows.</summary>
     public GameObject[] cropIcons = [], cigaretteIcons = [];
     public Color barColor = new(1f, 0.78f, 0.16f), doneColor = new(0.36f, 0.82f, 0.36f);

@@ -57,7 +57,7 @@ public class FixedStepClockTests
     public void A_stall_runs_at_most_five_ticks_and_drops_the_rest_of_the_backlog()
     {
         var clock = new FixedStepClock(0);
-        Assert.Equal(FixedStepClock.MaxCatchUpTicks, clock.Advance(0.2)); // 12 ticks' worth
+        Assert.Equal(5, clock.Advance(0.2)); // 12 ticks' worth
         Assert.Equal(0, clock.Backlog);
         Assert.Equal(0f, clock.Blend);
         Assert.Equal(1, clock.Advance(0.2 + Tick)); // the next frame is an ordinary one
@@ -80,7 +80,7 @@ public class FixedStepClockTests
     public void A_very_long_frame_counts_as_a_quarter_second_and_is_capped_like_any_stall(double frame)
     {
         var clock = new FixedStepClock(0);
-        Assert.Equal(FixedStepClock.MaxCatchUpTicks, clock.Advance(frame));
+        Assert.Equal(5, clock.Advance(frame));
         Assert.Equal(0, clock.Backlog);
     }
 

@@ -14,8 +14,6 @@ public static class FarmBounds
     /// <summary>Towns stand beyond this z, or beyond <see cref="TownX"/> to the sides.</summary>
     public const float TownZ = 30f, TownX = 26f;
 
-    public static bool InPlayArea(Vector3 p) => p.X >= MinX && p.X <= MaxX && p.Z >= MinZ && p.Z <= MaxZ;
-
     /// <summary>True when a round thing of <paramref name="radius"/> at (x, z) stays clear of the play area and its fence.</summary>
     public static bool ClearOfFarm(float x, float z, float radius) =>
         MathF.Abs(x) - radius > FenceX + 0.8f || z + radius < FenceNearZ - 0.8f || z - radius > FenceFarZ + 0.8f;

@@ -77,10 +77,6 @@ internal static class FenceArt
             new Vector3(diag, 0.08f, 0.05f), Palette.Wood, Easing.AboutZ(brace));
     }
 
-    /// <summary>Gate leaves open outward (toward −z): the left one turns +90° about y, the right one −90°.</summary>
-    public static Quaternion OpenLeft => Easing.AboutY(90);
-    public static Quaternion OpenRight => Easing.AboutY(-90);
-
     private static AnimationClip Clip(string name, bool closing)
     {
         const int n = 11;

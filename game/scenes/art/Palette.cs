@@ -115,12 +115,10 @@ public static class Palette
 
     // The level builder's head-up display.
     public static readonly Color HudPanel = Color.Rgb(28, 40, 64, 210);
-    public static readonly Color HudPanelLight = Color.Rgb(255, 255, 255, 230);
     public static readonly Color HudText = Color.Rgb(255, 255, 255);
     public static readonly Color HudTextDark = Color.Rgb(36, 40, 52);
     public static readonly Color HudAccent = Color.Rgb(255, 200, 40);
     public static readonly Color HudBarFill = Color.Rgb(90, 210, 90);
-    public static readonly Color HudBarEmpty = Color.Rgb(232, 58, 48);
     public static readonly Color SignText = Color.Rgb(255, 255, 255);
     public static readonly Color SignBoard = Color.Rgb(40, 74, 142);
 
