@@ -139,27 +139,38 @@ public static class Places
         bot = n,
     };
 
-    /// <summary>A purchase whose point saves nothing: it starts from its full price at every level start.</summary>
-    private static VigruzkaPoint Scene(int nomer, PointRole role, int crop, int cigarettes = 0, string? bought = null) => new()
+    /// <summary>The saved counts of a purchase that keeps them: remaining and delivered, crop then cigarettes.</summary>
+    private readonly record struct Counts(string remain1, string delivered1, string remain2, string delivered2);
+
+    /// <summary>A purchase paid on its zone: the point's quotas are the zone's caps, crop then cigarettes. Without
+    /// <paramref name="counts"/> the point saves nothing and starts from its full price at every level start;
+    /// with them, the zone's sent counters are loaded back too.</summary>
+    private static Place Purchase(ZoneRow zone, int nomer, PointRole role, System.Numerics.Vector3 end,
+        string? bought = null, Counts? counts = null) => new()
     {
-        nomer = nomer, role = role, quota1 = crop, quota2 = cigarettes, boughtKey = bought,
+        zone = zone,
+        point = new VigruzkaPoint
+        {
+            nomer = nomer, role = role,
+            quota1 = zone.passes[0].cap, quota2 = zone.passes.Length > 1 ? zone.passes[1].cap : 0,
+            boughtKey = bought,
+            remainKey1 = counts?.remain1, deliveredKey1 = counts?.delivered1,
+            remainKey2 = counts?.remain2, deliveredKey2 = counts?.delivered2,
+            zone = counts != null ? zone.name : null, sentPasses = counts != null ? zone.passes.Length : 0,
+        },
+        end = end,
     };
 
     public static readonly Place[] All =
     [
         Goal(1, 0, 25, 0), Goal(2, 30, 35, 15), Goal(3, 31, 70, 30), Goal(4, 32, 90, 45), Goal(5, 33, 200, 80),
-        new()
+        Purchase(new ZoneRow
         {
-            zone = new ZoneRow
-            {
-                name = "fabLed1",
-                passes = [Pass(ItemKind.Crop, c => ref c.vigruzkaTravaLed, 5), Pass(ItemKind.Cigarette, c => ref c.vigruzkaTabakLed, 5)],
-                code = 19, endIndex = 17,
-                sign = c => c.countAnimKonfetaCel, beginClip = "textCar2", endClip = "textCar21",
-            },
-            point = Scene(6, PointRole.CandyFactory, 5, 5),
-            end = SceneLayout.CandyPlace.receiver,
-        },
+            name = "fabLed1",
+            passes = [Pass(ItemKind.Crop, c => ref c.vigruzkaTravaLed, 5), Pass(ItemKind.Cigarette, c => ref c.vigruzkaTabakLed, 5)],
+            code = 19, endIndex = 17,
+            sign = c => c.countAnimKonfetaCel, beginClip = "textCar2", endClip = "textCar21",
+        }, 6, PointRole.CandyFactory, SceneLayout.CandyPlace.receiver),
         Ladder(1, "CANDY", "PokupkaKonfet", 7, 15, 10, c => ref c.vigruzkaTravaByLed, K.vigruzkaTravaByLedScore,
             c => ref c.vigruzkaTabakByLed, K.vigruzkaTabakByLedScore,
             K.kapsulsOstatok7Score, K.kapsulsStatok7Score, K.kapsulsOstatok71Score, K.kapsulsStatok71Score,
@@ -184,51 +195,31 @@ public static class Places
             c => ref c.vigruzkaTabak6Bot, K.vigruzkaTabak6BotScore,
             K.kapsulsOstatok12Score, K.kapsulsStatok12Score, K.kapsulsOstatok121Score, K.kapsulsStatok121Score,
             c => c.countAnimMagazin5, showcase: mc => mc.pereclPole6 = true, room: 1),
-        new()
+        Purchase(new ZoneRow
         {
-            zone = new ZoneRow
-            {
-                name = "osnovaPole2",
-                passes = [Pass(ItemKind.Crop, c => ref c.vigruzkaPole2, 5)],
-                code = 31, endIndex = 29, sign = c => c.countAnimPole2,
-            },
-            point = Scene(9, PointRole.Field, 5, bought: K.poleVtoroeScore),
-            end = SceneLayout.Field2Place.receiver,
-        },
-        new()
+            name = "osnovaPole2",
+            passes = [Pass(ItemKind.Crop, c => ref c.vigruzkaPole2, 5)],
+            code = 31, endIndex = 29, sign = c => c.countAnimPole2,
+        }, 9, PointRole.Field, SceneLayout.Field2Place.receiver, bought: K.poleVtoroeScore),
+        Purchase(new ZoneRow
         {
-            zone = new ZoneRow
-            {
-                name = "osnovaPole3",
-                passes = [Pass(ItemKind.Crop, c => ref c.vigruzkaPole3, 10)],
-                code = 33, endIndex = 31, sign = c => c.countAnimPole3,
-            },
-            point = Scene(13, PointRole.Field, 10, bought: K.poleTretieScore),
-            end = SceneLayout.Field3Place.receiver,
-        },
+            name = "osnovaPole3",
+            passes = [Pass(ItemKind.Crop, c => ref c.vigruzkaPole3, 10)],
+            code = 33, endIndex = 31, sign = c => c.countAnimPole3,
+        }, 13, PointRole.Field, SceneLayout.Field3Place.receiver, bought: K.poleTretieScore),
         Bot(1, 2, 4, 0),
-        new()
+        Purchase(new ZoneRow
         {
-            zone = new ZoneRow
-            {
-                name = "UpgradeFabKos",
-                passes =
-                [
-                    Pass(ItemKind.Crop, c => ref c.vigruzkaTravaUpg, 20, K.vigruzkaTravaUpgScore),
-                    Pass(ItemKind.Cigarette, c => ref c.vigruzkaTabakUpg, 10, K.vigruzkaTabakUpgScore),
-                ],
-                code = 32, endIndex = 30,
-                sign = c => c.upgradeFab, beginClip = "textCar2", endClip = "textCar21",
-            },
-            point = new VigruzkaPoint
-            {
-                nomer = 10, role = PointRole.FactoryUpgrade, quota1 = 20, quota2 = 10,
-                remainKey1 = K.kapsulsOstatok10Score, deliveredKey1 = K.kapsulsStatok10Score,
-                remainKey2 = K.kapsulsOstatok1011Score, deliveredKey2 = K.kapsulsStatok1011Score,
-                zone = "UpgradeFabKos", sentPasses = 2,
-            },
-            end = SceneLayout.UpgradePlace.receiver,
-        },
+            name = "UpgradeFabKos",
+            passes =
+            [
+                Pass(ItemKind.Crop, c => ref c.vigruzkaTravaUpg, 20, K.vigruzkaTravaUpgScore),
+                Pass(ItemKind.Cigarette, c => ref c.vigruzkaTabakUpg, 10, K.vigruzkaTabakUpgScore),
+            ],
+            code = 32, endIndex = 30,
+            sign = c => c.upgradeFab, beginClip = "textCar2", endClip = "textCar21",
+        }, 10, PointRole.FactoryUpgrade, SceneLayout.UpgradePlace.receiver,
+            counts: new(K.kapsulsOstatok10Score, K.kapsulsStatok10Score, K.kapsulsOstatok1011Score, K.kapsulsStatok1011Score)),
         new()
         {
             // The feeder holds one more than the character's cap: it sends while the count is at most the cap.
