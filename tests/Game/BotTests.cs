@@ -154,8 +154,8 @@ public class BotTests
         rig.Feed();
         Assert.False(bot.proverkaYstalosti);
         Assert.False(bot.botError.activeSelf);
-        // Fed in the contact step; the frame's drain follows, now that it is no longer tired.
-        Assert.Equal(drained + Bot.CandyFill - bot.prosent, bot.fill, 5);
+        // Fed in the contact step; the frame's drain follows, now that it is no longer tired. A candy fills 0.3 of the bar.
+        Assert.Equal(drained + 0.3f - bot.prosent, bot.fill, 5);
         Assert.Equal(bot.fill, bot.bar.fillAmount);
         Assert.Equal(1f, bot.speed);
         Assert.True(bot.veterok.activeSelf);
