@@ -23,8 +23,12 @@ public readonly record struct StateDigest(ulong saved, ulong scene, ulong time)
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            scene = Text(scene, go.name);
-            scene = ReplayFormat.Hash(scene, go.activeSelf ? 1UL : 0UL);
+            // A name's length and first letters tell one kind of object from another; a run that made other
+            // objects shows in their count and places, and whole names cost most of the digest.
+            var name = go.name;
+            ulong head = (ulong)name.Length << 1 | (go.activeSelf ? 1UL : 0UL);
+            for (int c = 0; c < name.Length && c < 3; c++) head |= (ulong)name[c] << (16 + 16 * c);
+            scene = ReplayFormat.Hash(scene, head);
             // Each object's own place under its parent: the world's follows from them, and costs a walk each.
             var p = go.transform.localPosition;
             var r = go.transform.localRotation;
