@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Farmstack.Host.Rendering;
 using Raylib_cs;
 
 namespace Farmstack.Desktop.Rendering;
@@ -130,7 +131,22 @@ public sealed unsafe class FontSet : IDisposable
             Release(face);
             return null;
         }
+        AddMipmaps(ref face.atlas);
         return face;
+    }
+
+    /// <summary>The atlas's smaller levels, made here so the window's thread only uploads them.</summary>
+    private static void AddMipmaps(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return;
+        int w = atlas.Width, h = atlas.Height, level0 = w * h * 2, bytes = MipChain.Bytes(w, h, 2);
+        var chain = (byte*)Raylib.MemAlloc((uint)bytes);
+        if (chain == null) return;
+        Buffer.MemoryCopy(atlas.Data, chain, bytes, level0);
+        MipChain.Fill(new Span<byte>(chain, bytes), w, h, 2);
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = chain;
+        atlas.Mipmaps = MipChain.Levels(w, h);
     }
 
     /// <summary>raylib's own padding round each glyph of a TrueType atlas.</summary>
@@ -148,7 +164,7 @@ public sealed unsafe class FontSet : IDisposable
             Texture = Raylib.LoadTextureFromImage(face.atlas),
         };
         Raylib.UnloadImage(face.atlas);
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps == 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
