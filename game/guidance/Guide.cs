@@ -52,6 +52,7 @@ public sealed class Guide : Behaviour
     {
         if (!_ready) return;
         _reader.Fill(_situation);
+        _situation.heading = target;
         target = _hold.Offer(GuideChoice.Choose(_situation));
     }
 

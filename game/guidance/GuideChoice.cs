@@ -22,6 +22,10 @@ public static class GuideChoice
             return new GuideTarget(GuideKind.Bot, "", Nearest(s.tiredBots, s.player));
         if (s.hasReward && s.crop + s.cigarettes + s.candy == 0)
             return new GuideTarget(GuideKind.Place, RewardButton, s.reward);
+        // Candy left over after a feeding takes room on the back that crop wants: it tops up the bars of the others.
+        if (s.candy > 0 && s.unfedBots.Count > 0 && s.room <= NearlyFull)
+            return new GuideTarget(GuideKind.Bot, "", Nearest(s.unfedBots, s.player));
+        if (Heading(s) is { } kept) return kept;
 
         // Until the main field's first full cut a level shows only its goal: the cut opens the workers and the
         // shop, and crop handed to the truck before it is crop the first bots and the factory wait for.
@@ -41,6 +45,16 @@ public static class GuideChoice
                 return new GuideTarget(GuideKind.Place, p.name, p.at);
         }
         return canGather ? gather : GuideTarget.None;
+    }
+
+    /// <summary>The place the player was sent to, while it still takes some of what is carried.</summary>
+    private static GuideTarget? Heading(GuideSituation s)
+    {
+        if (s.heading.kind != GuideKind.Place) return null;
+        foreach (var p in s.places)
+            if (p.name == s.heading.name && ((s.crop > 0 && p.wantCrop > 0) || (s.cigarettes > 0 && p.wantCigarettes > 0)))
+                return new GuideTarget(GuideKind.Place, p.name, p.at);
+        return null;
     }
 
     /// <summary>The index of the place to hand the load to, or −1 when no shown place wants anything carried.</summary>
@@ -74,7 +88,7 @@ public static class GuideChoice
     private static int Rank(GuideSituation s, GuidePlace p)
     {
         if (p.name == TobaccoTable) return -3;
-        if (p.name is CandyMat or CandyFactory) return s.tiredBots.Count > 0 ? -2 : 1;
+        if (p.name is CandyMat or CandyFactory) return s.lowBars > 0 ? -2 : 1;
         if (IsBotPlace(p.name)) return -1;
         if (p.name == Feeder) return 0;
         if (Later(s, p)) return 3;

@@ -15,10 +15,8 @@ namespace Farmstack.Game.Guidance;
 /// allocates nothing.</summary>
 public sealed class GuideReader
 {
-    /// <summary>Candy worth keeping on the candy pile while bots can tire.</summary>
-    private const int CandyStock = 6;
-    /// <summary>A bar fed up to this is done with for a good while (three candies from empty).</summary>
-    private const float FedTo = 0.85f;
+    /// <summary>Candies that bring a bar from the red to well above it: a bot fed them works on to the level's end.</summary>
+    private const int CandiesPerBot = 2;
     /// <summary>Crop a machine should have room for before it is worth a walk.</summary>
     private const int StationBatch = 3;
     private const float FieldInset = 1f;
@@ -71,16 +69,20 @@ public sealed class GuideReader
             s.piles.Add(new GuidePile { name = pile.name, kind = kind, count = count, at = pile.transform.position });
         }
 
-        bool botsTire = false;
+        int lowBars = 0;
         foreach (var bot in farm.bots)
         {
-            if (!bot.gameObject.activeInHierarchy) continue;
-            botsTire |= farm.botsTire;
-            // A bot being fed is fed until its bar is well up, or the player is back for it every few minutes.
-            bool feeding = farm.botsTire && s.candy > 0 && bot.fill < FedTo
+            if (!bot.gameObject.activeInHierarchy || bot.sf.sborKomand) continue;
+            bool low = farm.Tiring(bot);
+            if (low) lowBars++;
+            // A tired bot stands, sign up, until fed; one being fed is fed until its bar is out of the red, or the
+            // player is back for it a few minutes later.
+            bool feeding = low && s.candy > 0
                 && Vector2.DistanceSquared(FarmReading.Flat(bot.transform.position), FarmReading.Flat(s.player)) <= Guide.Reach * Guide.Reach;
-            if (farm.Tiring(bot) || feeding) s.tiredBots.Add(bot.transform.position);
+            if (bot.proverkaYstalosti || feeding) s.tiredBots.Add(bot.transform.position);
+            else if (farm.botsTire && bot.fill < 1f) s.unfedBots.Add(bot.transform.position);
         }
+        s.lowBars = lowBars;
 
         foreach (var z in farm.zones)
         {
@@ -93,10 +95,12 @@ public sealed class GuideReader
                 int pipeline = s.cigarettes + (farm.farmPile?.countObject2 ?? 0) + (farm.feeder?.ostatok ?? 0);
                 need = cigWanted - pipeline;
             }
-            else if (botsTire)
+            else
             {
+                // Candy for the bars in the red, made before they run out, and no more: candy is crop the truck
+                // waits for, and a walk to the far side of the yard.
                 int stock = s.candy + (farm.candyPile?.countObject3 ?? 0) + cm.vigruzkaf5;
-                need = CandyStock - stock;
+                need = CandiesPerBot * lowBars - stock;
             }
             place.wantCrop = Math.Clamp(need, 0, farm.Wants(z, ItemKind.Crop));
             // A machine takes crop only as fast as it works: with room for a few only, standing there is waiting.

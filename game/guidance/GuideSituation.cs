@@ -49,6 +49,13 @@ public sealed class GuideSituation
     public readonly List<GuidePlace> places = new(48);
     public readonly List<GuidePile> piles = new(8);
     public readonly List<Vector3> tiredBots = new(12);
+    /// <summary>Bots whose bar is in the red (or empty): the candy factory's work.</summary>
+    public int lowBars;
+    /// <summary>Working bots whose bar is not full: where candy left over after a feeding goes.</summary>
+    public readonly List<Vector3> unfedBots = new(12);
+    /// <summary>Where the guide points now: a place it sent the player to is kept while it still takes what is
+    /// carried, so the arrow does not turn round halfway there.</summary>
+    public GuideTarget heading = GuideTarget.None;
     /// <summary>The reward button, while it stands unused: a rewarded video and then a pile of 55 crop.</summary>
     public bool hasReward;
     public Vector3 reward;
@@ -65,6 +72,9 @@ public sealed class GuideSituation
         places.Clear();
         piles.Clear();
         tiredBots.Clear();
+        unfedBots.Clear();
+        lowBars = 0;
+        heading = GuideTarget.None;
         hasField = false;
         hasReward = false;
         opening = false;

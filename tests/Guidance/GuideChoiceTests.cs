@@ -60,13 +60,19 @@ public class GuideChoiceTests
     [InlineData("carry crop 15; room 0; place f1 purchase 4/0 at 1,1; place f7 purchase 6/0 at 9,9; place VigruzkaLevel3 goal 70/30 at 8,2", "Place f7")]
     [InlineData("carry crop 15; room 0; place f4 station 5/0 at 1,1; place ByBot2 purchase 5/0 at 9,9; place VigruzkaLevel3 goal 70/30 at 8,2", "Place ByBot2")]
     [InlineData("carry crop 15; room 0; place f4 station 5/0 at 9,9; place PokupkaKonfet purchase 15/10 at 1,1; place VigruzkaLevel3 goal 70/30 at 8,2", "Place f4")]
-    [InlineData("carry crop 15; room 0; place ByBot2 purchase 5/0 at 1,1; place fabLed1 purchase 5/5 at 9,9; tired at 0,-5", "Place fabLed1")]
+    [InlineData("low 1; carry crop 15; room 0; place ByBot2 purchase 5/0 at 1,1; place fabLed1 purchase 5/5 at 9,9", "Place fabLed1")]
     [InlineData("carry crop 15; room 0; place ByBot2 purchase 5/0 at 1,1; place fabLed1 purchase 5/5 at 9,9", "Place ByBot2")]
     // A handful of cigarettes goes where it counts though the rest of the price is still to gather.
     [InlineData("carry cigarette 5; room 10; place PokupkaKonfet purchase 15/10 at 1,1; pile botSclad crop 9 at -3,0", "Place PokupkaKonfet")]
     [InlineData("carry cigarette 4; room 11; place PokupkaKonfet purchase 15/10 at 1,1; pile botSclad crop 9 at -3,0", "Pile botSclad")]
     // Before the main field's first full cut of a level the field comes first, even past a pile of crop.
     [InlineData("opening; room 15; place VigruzkaLevel3 goal 70/30 at 8,2; pile rewardSclad crop 55 at 1,1; field at -5,5", "Field")]
+    // A place the arrow already points at is kept while it takes what is carried: the feeder that now has room
+    // does not turn the player round halfway to the shop.
+    [InlineData("heading Pokupka6Bot; carry crop 6 cigarette 1; room 8; place f4 station 5/0 at 1,1; place Pokupka6Bot purchase 25/10 at 9,9", "Place Pokupka6Bot")]
+    [InlineData("heading Pokupka6Bot; carry crop 6; room 9; place f4 station 5/0 at 1,1; place Pokupka6Bot purchase 0/10 at 9,9", "Place f4")]
+    // Candy left over after a feeding, with the back nearly full: it goes to the bars that are not full.
+    [InlineData("carry crop 6 candy 8; room 1; unfed at 3,3; place VigruzkaLevel5 goal 200/80 at 8,2", "Bot")]
     // Nothing on show at all (the level is ending).
     [InlineData("room 15", "none")]
     public void The_guidance_points_at_the_next_useful_place(string situation, string expected)
@@ -130,6 +136,15 @@ public class GuideChoiceTests
                 case "reward":
                     s.hasReward = true;
                     s.reward = At(w[2]);
+                    break;
+                case "low":
+                    s.lowBars = int.Parse(w[1]);
+                    break;
+                case "heading":
+                    s.heading = new GuideTarget(GuideKind.Place, w[1], Vector3.Zero);
+                    break;
+                case "unfed":
+                    s.unfedBots.Add(At(w[2]));
                     break;
                 case "opening":
                     s.opening = true;
