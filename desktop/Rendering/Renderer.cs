@@ -128,8 +128,23 @@ public sealed unsafe class Renderer : IDisposable
         _cameras.Clear();
         _cameraWorlds.Clear();
         _sun = null;
+        _tree.Refresh(scene);
+        if (_tree.Rebuilds != _reservedAt) ReserveShapes();
         Walk(scene);
         SortCameras();
+    }
+
+    private readonly int[] _shapesByPrimitive = new int[Enum.GetValues<Primitive>().Length];
+    private int _reservedAt = -1;
+
+    /// <summary>Room in the batch for every shape the scene now holds, drawn or not.</summary>
+    private void ReserveShapes()
+    {
+        Array.Clear(_shapesByPrimitive);
+        foreach (var c in _tree.Drawables)
+            if (c is MeshRenderer r && (uint)r.shape < (uint)_shapesByPrimitive.Length) _shapesByPrimitive[(int)r.shape]++;
+        _batch.Reserve(_shapesByPrimitive);
+        _reservedAt = _tree.Rebuilds;
     }
 
     /// <summary>One pass over the objects that draw.</summary>

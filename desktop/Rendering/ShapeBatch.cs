@@ -27,6 +27,16 @@ public sealed class ShapeBatch
     public IReadOnlyList<ShapeGroup> Groups => _all;
     public int ShapeCount { get; private set; }
 
+    /// <summary>Makes room in the opaque groups for every shape of the scene (<paramref name="shapes"/>: the
+    /// scene's shapes by primitive, switched on or off) and a quarter more, so that the groups do not grow in
+    /// play: an array doubled there is large enough that only a full collection takes the old one back.
+    /// Translucent shapes are few (a fading building) and grow as they come.</summary>
+    public void Reserve(ReadOnlySpan<int> shapes)
+    {
+        for (int i = 0; i < Primitives && i < shapes.Length; i++)
+            if (_all[i].models.Length < shapes[i]) _all[i].Reserve(shapes[i] + shapes[i] / 4);
+    }
+
     public void Begin()
     {
         for (int i = 0; i < _all.Length; i++) _all[i].count = 0;

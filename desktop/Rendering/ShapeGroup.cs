@@ -46,21 +46,25 @@ public sealed class ShapeGroup
 
     public void Add(in Matrix4x4 model, Vector4 sphere, int pictureGroup = -1)
     {
-        if (count == models.Length)
-        {
-            Array.Resize(ref models, count * 2);
-            Array.Resize(ref spheres, count * 2);
-            Array.Resize(ref pictureGroups, count * 2);
-            for (int d = 0; d < seen.Length; d++)
-            {
-                Array.Resize(ref seen[d], count * 2);
-                Array.Resize(ref _order[d], count * 2);
-            }
-        }
+        if (count == models.Length) Reserve(count * 2);
         models[count] = model;
         spheres[count] = sphere;
         pictureGroups[count] = pictureGroup;
         count++;
+    }
+
+    /// <summary>Makes room for <paramref name="instances"/> at least, keeping what the group holds.</summary>
+    public void Reserve(int instances)
+    {
+        if (models.Length >= instances) return;
+        Array.Resize(ref models, instances);
+        Array.Resize(ref spheres, instances);
+        Array.Resize(ref pictureGroups, instances);
+        for (int d = 0; d < seen.Length; d++)
+        {
+            Array.Resize(ref seen[d], instances);
+            Array.Resize(ref _order[d], instances);
+        }
     }
 
     /// <summary>Sorts what the camera can see into <see cref="seen"/> by how large it is on screen: a shape whose

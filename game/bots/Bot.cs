@@ -59,7 +59,9 @@ public sealed class Bot : Behaviour
     [NotCopied] private string _start = "", _end = "";
     // The field copy before the current one, cut through on the last run out, and the bushes of both. The
     // bot renews its field by putting the old copy back as new: after the first two copies nothing is made.
-    [NotCopied] private GameObject? _oldField;
+    // The second is copied when the bot starts and put in at the first turn, so a working bot's field grows
+    // again without a burst of garbage.
+    [NotCopied] private GameObject? _oldField, _secondField;
     [NotCopied] private Kust[] _bushes = [], _oldBushes = [];
 
     public static readonly Color BarWhite = new(1, 1, 1, 1);
@@ -70,13 +72,16 @@ public sealed class Bot : Behaviour
         _start = "start" + bot;
         _end = "end" + bot;
         NewField();
+        _secondField = app.Scene.Prepare(kustNew);
         speed = 1;
     }
 
     private void NewField()
     {
         var t = kustNew.transform;
-        kustNewObject = app.Scene.Instantiate(kustNew, t.position, t.rotation, t.parent);
+        var copy = _secondField ?? app.Scene.Prepare(kustNew);
+        _secondField = null;
+        kustNewObject = app.Scene.Place(copy, t.position, t.rotation, t.parent);
         var found = new List<Kust>();
         Collect(kustNewObject.transform, found);
         _bushes = found.ToArray();

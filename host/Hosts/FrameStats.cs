@@ -9,8 +9,8 @@ namespace Farmstack.Host.Hosts;
 /// the start of the process, which is what a player waits for.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _frames = new();
-    private readonly List<double> _work = new();
+    private readonly FrameTimes _frames = new();
+    private readonly FrameTimes _work = new();
     private readonly Func<double> _processCpu;
     private double? _lastShown;
     private double _firstShown;
@@ -78,6 +78,24 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
+    /// <summary>Frames that took over <paramref name="times"/> the median, and when the last of them ended, in
+    /// seconds from the first shown frame (0 without any).</summary>
+    public int SlowFrames(double times, out double lastEnded)
+    {
+        lastEnded = 0;
+        double limit = Percentile(50) * times, at = 0;
+        int slow = 0;
+        for (int i = 0; i < _frames.Count; i++)
+        {
+            double f = _frames[i];
+            at += f;
+            if (f <= limit) continue;
+            slow++;
+            lastEnded = at;
+        }
+        return slow;
+    }
+
     /// <summary>Frames per second over the run: the frames after the first over the time they took.</summary>
     public double FramesPerSecond
     {
@@ -106,6 +124,10 @@ public sealed class FrameStats
         w.WriteLine(string.Format(c, "  frame time p99        {0:F2} ms", Percentile(99) * 1000));
         w.WriteLine(string.Format(c, "  frames per second     {0:F1} (over the whole run)", FramesPerSecond));
         w.WriteLine(string.Format(c, "  longest frame         {0:F2} ms ({1:F1} times the median)", Percentile(100) * 1000, Percentile(50) > 0 ? Percentile(100) / Percentile(50) : 0));
+        int slow = SlowFrames(3, out double lastSlow);
+        w.WriteLine(slow == 0
+            ? "  frames over 3x median 0"
+            : string.Format(c, "  frames over 3x median {0} (the last {1:F1} s into the run)", slow, lastSlow));
         if (ProcessCpuPerFrame > 0)
             w.WriteLine(string.Format(c, "  process CPU per frame {0:F2} ms (every thread, the rasterizer's too)", ProcessCpuPerFrame * 1000));
         w.WriteLine(string.Format(c, "  full collections      {0}", FullCollections));

@@ -41,6 +41,12 @@ public sealed class DrawTree
     /// <summary>Objects kept (those that draw and their parents).</summary>
     public int Count => _count;
 
+    /// <summary>How many times the tree was rebuilt: a change tells that the scene's objects changed.</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>The drawing components of every object kept, switched on or off.</summary>
+    public ReadOnlySpan<Component> Drawables => _drawables.AsSpan(0, _drawableCount);
+
     public static bool Draws(Component c) => c is MeshRenderer or WorldLabel or Camera or DirectionalLight or Impostor;
 
     /// <summary>Visits every active object that draws, parents before children, with its world matrix (built
@@ -86,14 +92,19 @@ public sealed class DrawTree
         if (scene == _scene && scene.structureVersion == _version) return false;
         _scene = scene;
         _version = scene.structureVersion;
+        Rebuilds++;
         _count = 0;
         _drawableCount = 0;
         var objects = scene.Objects;
+        // Room for a quarter more than now: a tree that doubles its arrays as play adds objects makes arrays so
+        // large that only a full collection takes them back, a hitch.
+        if (_nodes.Length < objects.Count) _nodes = new Node[objects.Count + objects.Count / 4];
         for (int i = 0; i < objects.Count; i++)
         {
             var t = objects[i].transform;
             if (t.parent == null) Add(t, -1);
         }
+        if (_drawableCount > _drawables.Length - _drawables.Length / 5) Array.Resize(ref _drawables, _drawableCount + _drawableCount / 4);
         if (_worlds.Length < _nodes.Length) _worlds = new Matrix4x4[_nodes.Length];
         // A tree that was larger must not keep a past scene's objects alive.
         Array.Clear(_nodes, _count, _nodes.Length - _count);

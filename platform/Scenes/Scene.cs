@@ -359,9 +359,18 @@ public sealed class Scene
     }
 
     /// <summary>Copies a hierarchy with its components; links inside it point to the copy.</summary>
-    public GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    public GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        Place(Prepare(template), position, rotation, parent);
+
+    /// <summary>A copy of the template made ahead of time, outside the scene: it gets no callbacks and meets
+    /// nothing until <see cref="Place"/> puts it in. Placing it later is the same as copying it then (the
+    /// template must not change in between), but the copying, and its garbage, happen now.</summary>
+    public GameObject Prepare(GameObject template) => Instantiator.Copy(template);
+
+    /// <summary>Puts a copy from <see cref="Prepare"/> into the scene, as <see cref="Instantiate"/> would.</summary>
+    public GameObject Place(GameObject copy, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
-        var copy = Instantiator.Copy(template);
+        if (copy.scene != null) throw new InvalidOperationException($"'{copy.name}' is in a scene already");
         if (parent != null) copy.transform.SetParent(parent, false);
         copy.transform.position = position;
         copy.transform.rotation = rotation;

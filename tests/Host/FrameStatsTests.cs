@@ -43,6 +43,32 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Frames_over_a_multiple_of_the_median_are_counted_with_the_time_the_last_one_ended()
+    {
+        var stats = Run();
+        Assert.Equal(1, stats.SlowFrames(4, out double last));
+        // 40 gaps of 10 ms, then the 50 ms stall.
+        Assert.Equal(0.45, last, 6);
+        Assert.Equal(2, stats.SlowFrames(2, out last));
+        Assert.Equal(0.77, last, 6);
+    }
+
+    [Fact]
+    public void A_long_run_keeps_every_frame()
+    {
+        // Past several blocks of the store the frames are kept: 9000 of 10 ms with every thousandth at 40 ms.
+        var stats = new FrameStats();
+        double t = 0;
+        stats.Shown(t, () => 0);
+        for (int i = 1; i <= 9000; i++) stats.Shown(t += i % 1000 == 0 ? 0.040 : 0.010, () => 0);
+        Assert.Equal(0.010, stats.Percentile(50), 6);
+        Assert.Equal(0.040, stats.Percentile(100), 6);
+        Assert.Equal(9, stats.SlowFrames(3, out double last));
+        Assert.Equal(t, last, 6);
+        Assert.Contains("frames over 3x median 9 (the last 90.3 s into the run)", stats.Report(1280, 720, null));
+    }
+
+    [Fact]
     public void The_frame_work_is_reported_as_its_median_only_when_measured()
     {
         var stats = Run();
