@@ -108,7 +108,7 @@ public sealed unsafe class Renderer : IDisposable
         for (int i = 1; i < _cameras.Count; i++)
         {
             if (IsFull(_cameras[i], w, h)) DrawCamera(_cameras[i], _cameraWorlds[i], w, h);
-            else ShowInset(i, w, h);
+            else ShowInset(i, w, h, exact);
         }
         for (int i = 1; i < _cameras.Count; i++)
         {
@@ -406,20 +406,20 @@ public sealed unsafe class Renderer : IDisposable
         if (!stale) return;
         pic.camera = cam;
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(pic.target);
+        Raylib.BeginTextureMode(pic.Paint(_frame));
         GlClear.All(UiColors.ToRaylib(cam.background));
         DrawShapes(cam, _cameraWorlds[index], vw, vh, 0, 0, gw, gh, gw, gh);
         Raylib.EndTextureMode();
     }
 
-    private void ShowInset(int index, int w, int h)
+    private void ShowInset(int index, int w, int h, bool exact)
     {
         if (index >= _insets.Count || _insets[index].camera != _cameras[index]) return;
+        if (!_insets[index].TryShow(_frame, exact, out var tex)) return;
         Viewport(_cameras[index], w, h, out float vx, out float vy, out float vw, out float vh);
         if (vw < 1 || vh < 1) return;
         // A render texture is stored bottom up. Its alpha is what translucent shapes left in it, not a wish to see
         // the main view through the inset: copied, not blended.
-        var tex = _insets[index].target.Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(vx, vy, vw, vh), Vector2.Zero, 0f, Raylib_cs.Color.White);
@@ -427,26 +427,57 @@ public sealed unsafe class Renderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>An inset's picture in two textures: one is painted while the main view shows the other, painted in
+    /// an earlier frame. The software rasterizer makes a draw that reads a texture wait until every pending write
+    /// to it is done; showing the picture painted this very frame would hold the game's thread there while the
+    /// rasterizer finishes the inset and the main view drawn so far (a few milliseconds a frame).</summary>
     private sealed class InsetPicture
     {
-        public RenderTexture2D target;
+        private readonly RenderTexture2D[] _targets = new RenderTexture2D[2];
+        /// <summary>The frame each texture was last painted in; -1 while it holds nothing.</summary>
+        private readonly long[] _painted = [-1, -1];
         public Camera? camera;
         private int _w, _h;
 
-        /// <summary>True when the texture was (re)made, so it holds no picture yet.</summary>
+        /// <summary>True when the textures were (re)made, so they hold no picture yet.</summary>
         public bool Resize(int w, int h)
         {
             if (w == _w && h == _h) return false;
-            if (_w > 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
+            Unload();
+            for (int i = 0; i < 2; i++) _targets[i] = Raylib.LoadRenderTexture(w, h);
             _w = w;
             _h = h;
             return true;
         }
 
+        /// <summary>The texture to paint in <paramref name="frame"/>: the older of the two, never the one shown.</summary>
+        public RenderTexture2D Paint(long frame)
+        {
+            int i = _painted[0] <= _painted[1] ? 0 : 1;
+            _painted[i] = frame;
+            return _targets[i];
+        }
+
+        /// <summary>The newest picture painted before <paramref name="frame"/> (its painting is finished: that
+        /// frame's swap waited for it), or with <paramref name="exact"/> the one painted in it. A first picture
+        /// is shown in its own frame.</summary>
+        public bool TryShow(long frame, bool exact, out Texture2D texture)
+        {
+            int best = -1;
+            for (int i = 0; i < 2; i++)
+                if (_painted[i] >= 0 && (exact || _painted[i] < frame) && (best < 0 || _painted[i] > _painted[best])) best = i;
+            if (best < 0)
+                for (int i = 0; i < 2; i++)
+                    if (_painted[i] >= 0) best = i;
+            texture = best >= 0 ? _targets[best].Texture : default;
+            return best >= 0;
+        }
+
         public void Unload()
         {
-            if (_w > 0) Raylib.UnloadRenderTexture(target);
+            if (_w > 0)
+                foreach (var t in _targets) Raylib.UnloadRenderTexture(t);
+            _painted[0] = _painted[1] = -1;
             _w = _h = 0;
         }
     }
