@@ -114,6 +114,7 @@ public sealed class WindowHost : GameHost
         _input.Poll(app.Input, h, _menu.IsOpen);
         HandleKeys(app);
         TrackFocus(app);
+        _settings.WatchWindow(app.Log);
         _work = _presenter.WorkClock();
         return true;
     }
@@ -179,7 +180,7 @@ public sealed class WindowHost : GameHost
 
     private void HandleKeys(Application app)
     {
-        if (_input.fullscreen) _settings.ToggleFullscreen();
+        if (_input.fullscreen) _settings.ToggleFullscreen(app.Log);
         if (!_menu.IsOpen)
         {
             // Back out of an ad that can be closed; otherwise the menu key opens the menu.
@@ -247,6 +248,7 @@ public sealed class WindowHost : GameHost
         _audio = null;
         _renderer?.Dispose();
         _renderer = null;
+        _input.Dispose();
         if (_window) Raylib.CloseWindow();
         _window = false;
         base.Dispose();

@@ -6,7 +6,7 @@ namespace Farmstack.Desktop.Hosts;
 
 /// <summary>The player's settings as the window lives them: read before the window opens, the window fitted on
 /// the monitor and switched to fullscreen, a change put into effect at once, and settings.json written when
-/// something in it changed.</summary>
+/// something in it changed: at once, and for the window's size and place once a move or resize settles.</summary>
 public sealed class WindowSettings
 {
     private readonly string _dataDir;
@@ -55,12 +55,25 @@ public sealed class WindowSettings
         if (Values.fullscreen) SetFullscreen(true);
     }
 
-    /// <summary>F11 or Alt+Enter.</summary>
-    public void ToggleFullscreen()
+    /// <summary>F11 or Alt+Enter: switched, and written at once (a run ended by a signal keeps it).</summary>
+    public void ToggleFullscreen(GameLog log)
     {
         Values.fullscreen = !_fullscreen;
         SetFullscreen(Values.fullscreen);
         _dirty = true;
+        Save(log, atExit: false);
+    }
+
+    private readonly SettleWatch _place = new();
+
+    /// <summary>Each frame: once a move or a resize of the window has settled, its size and place are written.</summary>
+    public void WatchWindow(GameLog log)
+    {
+        if (_fullscreen || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        if (!_place.Settled(Raylib.GetTime(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y)) return;
+        RememberWindow();
+        Save(log, atExit: false);
     }
 
     /// <summary>Puts the window's share of a changed setting into effect at once (the caller does the rest).</summary>

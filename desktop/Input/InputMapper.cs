@@ -6,8 +6,9 @@ namespace Farmstack.Desktop.Input;
 
 /// <summary>Keyboard, gamepad and mouse, read once per frame: into the run's axes and its queued pointer events,
 /// and into this frame's menu commands. Keys come from raylib's queue of pressed keys, so a key pressed and let
-/// go within one frame still counts.</summary>
-public sealed class InputMapper
+/// go within one frame still counts; a click whose press and release both came between two frames is counted
+/// from the system's own button events (<see cref="RawClicks"/>).</summary>
+public sealed class InputMapper : IDisposable
 {
     private const float StickDeadZone = 0.18f;
     /// <summary>The stick moves through a menu like a held key: once, then again every so often.</summary>
@@ -52,8 +53,7 @@ public sealed class InputMapper
         var m = Raylib.GetMousePosition();
         mouseMoved = Raylib.GetMouseDelta() != Vector2.Zero;
         mouse = m;
-        mousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        mouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        (mousePressed, mouseReleased) = Clicks(m);
         if (mousePressed || mouseReleased || mouseMoved || _pressedCount > 0) gamepadInUse = false;
 
         bool pad = Raylib.IsGamepadAvailable(0);
@@ -87,6 +87,25 @@ public sealed class InputMapper
             input.QueueRelease(at);
             _gameHeld = false;
         }
+    }
+
+    private RawClicks? _raw;
+
+    private (bool pressed, bool released) Clicks(Vector2 m)
+    {
+        _raw ??= new RawClicks();
+        _raw.Read();
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left), released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // The server's counts cover every window: only a click on ours, while it has the focus, is ours.
+        bool ours = Raylib.IsWindowFocused() && m.X >= 0 && m.Y >= 0 && m.X < Raylib.GetScreenWidth() && m.Y < Raylib.GetScreenHeight();
+        if (!ours) return (pressed, released);
+        return Farmstack.Host.Hosts.QuickClick.Edges(pressed, released, Raylib.IsMouseButtonDown(MouseButton.Left), _raw.presses, _raw.releases);
+    }
+
+    public void Dispose()
+    {
+        _raw?.Dispose();
+        _raw = null;
     }
 
     private void ReadKeys()
