@@ -156,7 +156,7 @@ public sealed class Autopilot : IInputDriver
                 // Cutting is slow (a crop every seventh bush): it stops as soon as the reward pile has crop to give
                 // or its button waits, or, from level 2 on, the crop carried pays a place that makes more. On the
                 // first level it plays as a newcomer does, filling the back before it walks off to pay.
-                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v)
+                return v.free > 0 && v.Carried(ItemKind.Crop) < CropNeed() && Harvester.AnyField(v.fields) && !_bots.PileCalls(v) && !_bots.Calls(v)
                     && !RewardWaits() && !(v.level >= 2 && BestZone() is { } paid && Covers(paid));
             case Errand.Press:
                 return !v.cm.proNazh;
@@ -240,7 +240,9 @@ public sealed class Autopilot : IInputDriver
         }
         // Hand over what is carried, the most useful place first.
         var best = BestZone();
-        bool gatherCrop = moreCrop && Harvester.AnyField(v.fields);
+        // Once bots work, waiting at their pile brings crop far sooner than cutting does.
+        bool waitPile = moreCrop && v.level >= 2 && v.BotsWorking() && v.main.gameObject.activeInHierarchy;
+        bool gatherCrop = waitPile || (moreCrop && Harvester.AnyField(v.fields));
         // A back that is not full yet goes on gathering crop unless it already holds what the places want, or
         // (from level 2 on) all that a place before the goal wants: cutting is slow, and a bot or a factory paid
         // now makes more.
@@ -248,6 +250,11 @@ public sealed class Autopilot : IInputDriver
         {
             _zone = best;
             Go(Errand.Deliver);
+            return;
+        }
+        if (waitPile)
+        {
+            Pickup(v.main, ItemKind.Crop);
             return;
         }
         if (gatherCrop)
@@ -331,12 +338,13 @@ public sealed class Autopilot : IInputDriver
         Rank(z) < GoalRank && !z.isFeeder && _view.Wants(z, ItemKind.Crop) is > 0 and var n && _view.Carried(ItemKind.Crop) >= n;
 
     /// <summary>Purchases that do not speed up the level they are bought on: more fields for the player (the bots
-    /// bring far more crop than cutting does) and the third field's ladder step (a step not paid now is paid on a
-    /// later level). Crop and cigarettes go to the goal before them. From level 6 on the last map repeats without
+    /// bring far more crop than cutting does), the third field's ladder step (a step not paid now is paid on a
+    /// later level) and the room for more bots (on the last maps three bots already fill their pile faster than
+    /// the player carries it off). Crop and cigarettes go to the goal before them. From level 6 on the last map repeats without
     /// end, so each of them speeds every level after it and nothing waits: otherwise the goal ends each level
     /// before they are paid. The candy factory is not among them: its candy must be ready when the first bar runs out.</summary>
     private bool AfterGoal(FarmView.Zone z) =>
-        _view.level < RepeatingLevel && z.row.name is "osnovaPole2" or "osnovaPole3" or "PokupkaPole3";
+        _view.level < RepeatingLevel && z.row.name is "osnovaPole2" or "osnovaPole3" or "PokupkaPole3" or "Pokupka6Bot" or "Pokupka9Bot";
 
     /// <summary>The first level of the last map, which every later level plays again.</summary>
     private const int RepeatingLevel = 6;

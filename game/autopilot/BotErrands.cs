@@ -122,6 +122,16 @@ public sealed class BotErrands
         return v.Carried(ItemKind.Candy) > 0 || (CandyOnPile && v.free > 0);
     }
 
+    /// <summary>Whether a feeding run would start now (as <see cref="Choose"/>, changing nothing): a bot stands
+    /// tired and candy is to hand. Cutting a field waits for it.</summary>
+    public bool Calls(FarmView v)
+    {
+        foreach (var b in _bots)
+            if (IsTired(b) && !_givenUp.Contains(b))
+                return v.Carried(ItemKind.Candy) > 0 || (CandyOnPile && v.free > 0);
+        return false;
+    }
+
     /// <summary>Whether the feeding run still has a point.</summary>
     public bool Going(FarmView v)
     {

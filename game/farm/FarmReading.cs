@@ -189,6 +189,15 @@ public class FarmReading
     /// <summary>Whether the bots tire on this level (their bars drain and a tired bot stands until fed).</summary>
     public bool botsTire => Bot.Tires(level);
 
+    /// <summary>Whether a bot is out on the map and not tired: its crop comes to the bot pile faster than the
+    /// player cuts (a crop every tenth of its many bushes against every seventh of the player's).</summary>
+    public bool BotsWorking()
+    {
+        foreach (var b in bots)
+            if (b.gameObject.activeInHierarchy && !b.sf.sborKomand && !b.proverkaYstalosti) return true;
+        return false;
+    }
+
     /// <summary>A working bot whose bar ran out: it works on to its next start and stands there, sign up, until fed.</summary>
     public static bool Stopped(Bot b) =>
         b.gameObject.activeInHierarchy && !b.sf.sborKomand && (b.proverkaYstalosti || b.botError.activeSelf);

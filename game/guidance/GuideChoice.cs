@@ -84,7 +84,8 @@ public static class GuideChoice
     /// a tired bot brings nothing until fed. Then the bots' places, whose crop everything else is paid with; the
     /// feeder while cigarettes are short; the other purchases; the goal truck. More fields for the player wait until the goal has what it
     /// needs: the bots bring far more crop than cutting does, and crop paid for them now is crop the truck waits
-    /// for. From the last map on, which repeats without end, a field speeds every level after it.</summary>
+    /// for; so does room for more bots, as three already fill their pile faster than the player carries it off.
+    /// From the last map on, which repeats without end, each of them speeds every level after it.</summary>
     private static int Rank(GuideSituation s, GuidePlace p)
     {
         if (p.name == TobaccoTable) return -3;
@@ -103,7 +104,7 @@ public static class GuideChoice
     public const int RepeatingLevel = 6;
 
     private static bool Later(GuideSituation s, GuidePlace p) =>
-        s.level < RepeatingLevel && p.name is "osnovaPole2" or "osnovaPole3" or "PokupkaPole3";
+        s.level < RepeatingLevel && p.name is "osnovaPole2" or "osnovaPole3" or "PokupkaPole3" or "Pokupka6Bot" or "Pokupka9Bot";
 
     /// <summary>Crop or cigarettes a pile should hold before it is worth a walk: the bots and the farm machine
     /// fill theirs a few at a time, and standing at one waiting for each is slower than coming back.</summary>
@@ -144,6 +145,14 @@ public static class GuideChoice
             target = new GuideTarget(GuideKind.Pile, s.piles[best].name, s.piles[best].at);
             return true;
         }
+        // Once bots work, waiting at their pile brings crop far sooner than cutting does.
+        if (crop && s.botsWork)
+            for (int i = 0; i < s.piles.Count; i++)
+                if (s.piles[i].bots)
+                {
+                    target = new GuideTarget(GuideKind.Pile, s.piles[i].name, s.piles[i].at);
+                    return true;
+                }
         if (crop && s.hasField)
         {
             target = new GuideTarget(GuideKind.Field, "", s.field);

@@ -66,7 +66,7 @@ public sealed class GuideReader
         {
             if (!pile.gameObject.activeInHierarchy) continue;
             var (kind, count) = FarmReading.Holds(pile);
-            s.piles.Add(new GuidePile { name = pile.name, kind = kind, count = count, at = pile.transform.position });
+            s.piles.Add(new GuidePile { name = pile.name, kind = kind, count = count, at = pile.transform.position, bots = pile == farm.main });
         }
 
         int lowBars = 0;
@@ -83,6 +83,7 @@ public sealed class GuideReader
             else if (farm.botsTire && bot.fill < 1f) s.unfedBots.Add(bot.transform.position);
         }
         s.lowBars = lowBars;
+        s.botsWork = farm.level >= 3 && farm.BotsWorking();
 
         foreach (var z in farm.zones)
         {

@@ -31,6 +31,8 @@ public struct GuidePile
     public int kind;
     public int count;
     public Vector3 at;
+    /// <summary>The pile the bots fill.</summary>
+    public bool bots;
 }
 
 /// <summary>A snapshot of what the guidance looks at: what the player carries, what the shown places still
@@ -49,6 +51,8 @@ public sealed class GuideSituation
     public readonly List<GuidePlace> places = new(48);
     public readonly List<GuidePile> piles = new(8);
     public readonly List<Vector3> tiredBots = new(12);
+    /// <summary>A bot is out on the map and not tired: its pile fills faster than the player cuts.</summary>
+    public bool botsWork;
     /// <summary>Bots whose bar is in the red (or empty): the candy factory's work.</summary>
     public int lowBars;
     /// <summary>Working bots whose bar is not full: where candy left over after a feeding goes.</summary>
@@ -74,6 +78,7 @@ public sealed class GuideSituation
         tiredBots.Clear();
         unfedBots.Clear();
         lowBars = 0;
+        botsWork = false;
         heading = GuideTarget.None;
         hasField = false;
         hasReward = false;

@@ -21,7 +21,7 @@ public class AutopilotCrashSaveTests
         ("the candy factory's board part paid in cigarettes", (s, a) => Level(s) == 3 && s.GetInt("vigruzkaTabakByLedScore") is > 0 and < 10 && Flying(a)),
         ("level 3 just finished, before the reload", (s, _) => Level(s) == 4),
         ("the factory upgrade part paid", (s, a) => Level(s) == 4 && s.GetInt("vigruzkaTabakUpgScore") is > 0 and < 10 && Flying(a)),
-        ("the third field's board part paid", (s, a) => Level(s) == 5 && s.GetInt("vigruzkaTravaPokupkaPole3Score") is > 0 and < 30 && Flying(a)),
+        ("the level 5 truck part loaded, cigarettes in the air to it", (s, a) => Level(s) == 5 && s.GetInt("vigruzkaTabakScore") is > 0 and < 80 && Flying(a)),
     ];
 
     private static readonly Lazy<Dictionary<string, MemoryPreferenceStore>> Saves = new(TakeSaves);

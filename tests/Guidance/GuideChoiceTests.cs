@@ -73,6 +73,9 @@ public class GuideChoiceTests
     [InlineData("heading Pokupka6Bot; carry crop 6; room 9; place f4 station 5/0 at 1,1; place Pokupka6Bot purchase 0/10 at 9,9", "Place f4")]
     // Candy left over after a feeding, with the back nearly full: it goes to the bars that are not full.
     [InlineData("carry crop 6 candy 8; room 1; unfed at 3,3; place VigruzkaLevel5 goal 200/80 at 8,2", "Bot")]
+    // Once bots work, their pile is where crop comes from, though it holds little yet; before, the field.
+    [InlineData("bots work; room 15; place VigruzkaLevel3 goal 70/30 at 8,2; pile botSclad crop 1 at -9,0; field at -5,5", "Pile botSclad")]
+    [InlineData("room 15; place VigruzkaLevel3 goal 70/30 at 8,2; pile botSclad crop 1 at -9,0; field at -5,5", "Field")]
     // Nothing on show at all (the level is ending).
     [InlineData("room 15", "none")]
     public void The_guidance_points_at_the_next_useful_place(string situation, string expected)
@@ -127,6 +130,7 @@ public class GuideChoiceTests
                         name = w[1],
                         kind = w[2] switch { "crop" => 1, "cigarette" => 2, _ => 3 },
                         count = int.Parse(w[3]),
+                        bots = w[1] == "botSclad",
                         at = At(w[5]),
                     });
                     break;
@@ -136,6 +140,9 @@ public class GuideChoiceTests
                 case "reward":
                     s.hasReward = true;
                     s.reward = At(w[2]);
+                    break;
+                case "bots":
+                    s.botsWork = true;
                     break;
                 case "low":
                     s.lowBars = int.Parse(w[1]);
