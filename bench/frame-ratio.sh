@@ -30,13 +30,21 @@ trap 'rm -rf "$work"' EXIT
 # frame time, whole-run frames/s, process CPU per frame, empty-scene median and empty-scene CPU per frame.
 run() {
     local level=$1 threads=$2 dir="$work/l$1"
-    rm -rf "$dir"
-    mkdir -p "$dir"
-    if [ "$level" = 5 ]; then "$bench" --make-store bench/busiest-level5.prefs "$dir" >/dev/null; fi
-    printf '{"window": {"width": %d, "height": %d}}\n' "$width" "$height" >"$dir/settings.json"
-    env ${threads:+LP_NUM_THREADS=$threads} xvfb-run -a -n $((200 + RANDOM % 700)) -s "-screen 0 ${width}x${height}x24" \
-        "$game" --data-dir "$dir" --ticks 900 --frame-stats </dev/null >"$work/out.txt" 2>&1 ||
-        { cat "$work/out.txt" >&2; echo "frame-ratio: the window run failed" >&2; exit 1; }
+    # On a busy machine the GL driver now and then fails inside the window's start (a segmentation fault before
+    # the first frame, in the window library); such a run is tried again, up to three times.
+    local try rc
+    for try in 1 2 3; do
+        rm -rf "$dir"
+        mkdir -p "$dir"
+        if [ "$level" = 5 ]; then "$bench" --make-store bench/busiest-level5.prefs "$dir" >/dev/null; fi
+        printf '{"window": {"width": %d, "height": %d}}\n' "$width" "$height" >"$dir/settings.json"
+        rc=0
+        env ${threads:+LP_NUM_THREADS=$threads} xvfb-run -a -n $((200 + RANDOM % 700)) -s "-screen 0 ${width}x${height}x24" \
+            "$game" --data-dir "$dir" --ticks 900 --frame-stats </dev/null >"$work/out.txt" 2>&1 || rc=$?
+        if [ "$rc" != 139 ] || grep -qv 'started, data folder\|Segmentation fault' "$work/out.txt"; then break; fi
+        echo "frame-ratio: the window died as it opened (try $try), again" >&2
+    done
+    [ "$rc" = 0 ] || { cat "$work/out.txt" >&2; echo "frame-ratio: the window run failed" >&2; exit 1; }
     grep -q "Frame statistics (${width}x${height}" "$work/out.txt" ||
         { grep "Frame statistics" "$work/out.txt" >&2; echo "frame-ratio: the window did not open at ${size}" >&2; exit 1; }
     awk '/frame time median/ {t=$4} /frames per second/ {f=$4} /process CPU per frame/ {c=$5}
