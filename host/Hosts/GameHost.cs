@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Farmstack.Host.Replays;
 using Farmstack.Platform.Core;
 
@@ -54,9 +55,18 @@ public abstract class GameHost : IDisposable
     public int Run(Application app)
     {
         var limit = new RunLimit(options);
+        // A termination signal (a logout, a service manager, `kill`) ends the run as a closed window does, so its
+        // settings and its replay are finished and written; SIGKILL still ends it where it stands.
+        using var term = OnSignal(PosixSignal.SIGTERM);
         Begin(app);
         while (!limit.Done)
         {
+            if (_signalled)
+            {
+                app.Log.Line("Stopped by a termination signal");
+                limit.StoppedByPlayer(app);
+                break;
+            }
             if (!BeginFrame(app))
             {
                 limit.StoppedByPlayer(app);
@@ -81,6 +91,24 @@ public abstract class GameHost : IDisposable
             EndFrame(app, limit.Done);
         }
         return Finish(app, limit);
+    }
+
+    private volatile bool _signalled;
+
+    private PosixSignalRegistration? OnSignal(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, c =>
+            {
+                c.Cancel = true;
+                _signalled = true;
+            });
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Once, before the first frame.</summary>
