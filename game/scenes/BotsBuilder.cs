@@ -31,11 +31,16 @@ public sealed class BotsBuilder
     public const float HomeZ = -3.4f;
     public const float FarZ = -8.4f;
     public const float FirstRowZ = -4.9f;
-    public const float RowStep = 0.5f;
-    public const int Rows = 7;
+    /// <summary>Rows of a bot's field down its lane. From the level where bots tire their fields are planted
+    /// closer, the same length with two rows more: a fed worker brings enough for the last maps' big trucks,
+    /// while the first two levels keep the pace their short quotas were set for.</summary>
+    public static int Rows(int level) => Bots.Bot.Tires(level) ? 9 : 7;
+    public static float RowStep(int level) => Bots.Bot.Tires(level) ? 0.4f : 0.5f;
     public static readonly float[] Columns = [-0.34f, 0f, 0.34f];
     public const float BushScale = 0.55f;
-    public static int Bushes => Rows * Columns.Length;
+    /// <summary>Bushes of a bot's field on a level; <see cref="Bushes"/> is the most of any level.</summary>
+    public static int BushesOn(int level) => Rows(level) * Columns.Length;
+    public static int Bushes => BushesOn(Bots.Bot.TireFromLevel);
     /// <summary>The most one run can load (first cut and every tenth), and one spare.</summary>
     public static int BackSize => (Bushes + 9) / 10 + 1;
     public static readonly Vector3 DropOffZoneSize = new(Count * LaneStep + 1f, 2f, 1.2f);
@@ -178,7 +183,7 @@ public sealed class BotsBuilder
         look.look = barParts.look;
 
         Back(scene, place, man.back.transform, bot);
-        bot.kustNew = Field(scene, lane.transform, n, bot);
+        bot.kustNew = Field(scene, lane.transform, n, bot, Math.Max(1, scene.app.Prefs.GetInt(GameKeys.levelScore)));
         return bot;
     }
 
@@ -218,16 +223,16 @@ public sealed class BotsBuilder
         }
     }
 
-    /// <summary>The hidden template of the bot's field: two rows of small bushes down its lane.</summary>
-    private static GameObject Field(Scene scene, Transform lane, int n, Bot bot)
+    /// <summary>The hidden template of the bot's field: three columns of small bushes down its lane, closer from the level where bots tire.</summary>
+    private static GameObject Field(Scene scene, Transform lane, int n, Bot bot, int level)
     {
         var template = SceneKit.Group(scene, "kustNew", lane, new Vector3(LaneX(n), 0, 0), active: false);
-        for (int r = 0; r < Rows; r++)
+        for (int r = 0; r < Rows(level); r++)
         for (int c = 0; c < Columns.Length; c++)
         {
             var parts = Props.SmallBush(scene, template.transform, "kust");
             var bush = parts.root;
-            bush.transform.localPosition = new Vector3(Columns[c], 0, FirstRowZ - r * RowStep);
+            bush.transform.localPosition = new Vector3(Columns[c], 0, FirstRowZ - r * RowStep(level));
             bush.transform.localScale = new Vector3(BushScale);
             SceneKit.ZoneVolume(bush, new Vector3(0.7f, 1.2f, 0.7f), Layers.Bush);
             parts.burst.name = "vzriv";
