@@ -40,7 +40,7 @@ public static class GuideChoice
             int deliverable = Math.Min(s.crop, p.wantCrop) + Math.Min(s.cigarettes, p.wantCigarettes);
             // Cigarettes are few and slow to make: a handful carried goes where it counts, not round the farm
             // while the rest of a price is gathered.
-            bool cigarettes = p.wantCigarettes > 0 && s.cigarettes >= Math.Min(p.wantCigarettes, CigaretteBatch);
+            bool cigarettes = p.wantCigarettes > 0 && s.cigarettes >= Math.Min(p.wantCigarettes, CigaretteBatch) && !Later(s, p);
             if (s.room <= NearlyFull || deliverable >= p.wantCrop + p.wantCigarettes || cigarettes || !canGather)
                 return new GuideTarget(GuideKind.Place, p.name, p.at);
         }
@@ -103,8 +103,11 @@ public static class GuideChoice
     /// <summary>The first level of the last map, which every later level plays again.</summary>
     public const int RepeatingLevel = 6;
 
-    private static bool Later(GuideSituation s, GuidePlace p) =>
-        s.level < RepeatingLevel && p.name is "osnovaPole2" or "osnovaPole3" or "PokupkaPole3" or "Pokupka6Bot" or "Pokupka9Bot";
+    private static bool Later(GuideSituation s, GuidePlace p) => Later(s.level, p.name);
+
+    /// <summary>Whether a place waits until the goal has what it needs (see <see cref="Rank"/>).</summary>
+    public static bool Later(int level, string name) =>
+        level < RepeatingLevel && name is "osnovaPole2" or "osnovaPole3" or "PokupkaPole3" or "Pokupka6Bot" or "Pokupka9Bot";
 
     /// <summary>Crop or cigarettes a pile should hold before it is worth a walk: the bots and the farm machine
     /// fill theirs a few at a time, and standing at one waiting for each is slower than coming back.</summary>

@@ -58,7 +58,9 @@ public sealed class GuideReader
             var place = Place(z);
             place.wantCrop = farm.Wants(z, ItemKind.Crop);
             place.wantCigarettes = farm.Wants(z, ItemKind.Cigarette);
-            cigWanted += place.wantCigarettes;
+            // A place that waits until the goal has what it needs waits for the rest of the level: the level ends
+            // then. The farm machine makes no cigarettes for it.
+            if (!GuideChoice.Later(farm.level, place.name)) cigWanted += place.wantCigarettes;
             if (place.wantCrop > 0 || place.wantCigarettes > 0) s.places.Add(place);
         }
 
