@@ -28,14 +28,17 @@ public readonly record struct StateDigest(ulong saved, ulong scene, ulong time)
             var name = go.name;
             ulong head = (ulong)name.Length << 1 | (go.activeSelf ? 1UL : 0UL);
             for (int c = 0; c < name.Length && c < 3; c++) head |= (ulong)name[c] << (16 + 16 * c);
-            scene = ReplayFormat.Hash(scene, head);
-            // Each object's own place under its parent: the world's follows from them, and costs a walk each.
+            // Each object's own place under its parent: the world's follows from them, and costs a walk each. Its
+            // words are spread by multiplying each by its own odd number (any one changed changes their sum) and
+            // go into the chain in one step, so the objects, not the chain, set the pace.
             var p = go.transform.localPosition;
             var r = go.transform.localRotation;
-            scene = ReplayFormat.Hash(scene, Pair(p.X, p.Y));
-            scene = ReplayFormat.Hash(scene, Pair(p.Z, r.X));
-            scene = ReplayFormat.Hash(scene, Pair(r.Y, r.Z));
-            scene = ReplayFormat.Hash(scene, (ulong)BitConverter.SingleToUInt32Bits(r.W));
+            ulong place = head * 0xD6E8FEB86659FD93UL
+                ^ Pair(p.X, p.Y) * 0x9E3779B97F4A7C15UL
+                ^ Pair(p.Z, r.X) * 0xC2B2AE3D27D4EB4FUL
+                ^ Pair(r.Y, r.Z) * 0x165667B19E3779F9UL
+                ^ BitConverter.SingleToUInt32Bits(r.W) * 0x27D4EB2F165667C5UL;
+            scene = ReplayFormat.Hash(scene, place);
         }
         ulong time = ReplayFormat.Hash(ReplayFormat.HashSeed, (ulong)app.Time.realTicks);
         time = ReplayFormat.Hash(time, (ulong)app.Time.frameCount);
