@@ -17,32 +17,48 @@ public static class ControlsCard
     public const string YieldLine = "The 1st cut and every 7th give a crop (+1)";
     private const float Width = 350, Line = 26, Pad = 14, TitleSize = 24, TextSize = 17, Margin = 14, BannerLift = 70;
 
+    private static readonly string[] PadLines =
+    [
+        "Walk: left stick",
+        "Cut bushes by walking through them",
+        YieldLine,
+        "Stand still in a zone to hand items over",
+        "Start: menu",
+    ];
+
+    // The keyboard's lines, made again only when a key is bound anew (the card shows every frame); one immutable
+    // entry, swapped whole.
+    private sealed record KeyLines(KeyboardKey up, KeyboardKey left, KeyboardKey down, KeyboardKey right, KeyboardKey menu, string[] lines);
+    private static KeyLines? _keyLines;
+
+    private static string[] Lines(KeyBindings keys, bool gamepad)
+    {
+        if (gamepad) return PadLines;
+        var cached = _keyLines;
+        if (cached != null && cached.up == keys.up && cached.left == keys.left && cached.down == keys.down && cached.right == keys.right && cached.menu == keys.menu)
+            return cached.lines;
+        string[] lines =
+        [
+            $"Walk: {KeyNames.Label(keys.up)} {KeyNames.Label(keys.left)} {KeyNames.Label(keys.down)} {KeyNames.Label(keys.right)} or arrows",
+            "or drag anywhere with the mouse",
+            "or a gamepad (Start: menu)",
+            "Cut bushes by walking through them",
+            YieldLine,
+            "Stand still in a lit zone to unload",
+            "Follow the yellow arrow",
+            $"{KeyNames.Label(keys.menu)} menu · F11 fullscreen",
+        ];
+        _keyLines = new KeyLines(keys.up, keys.left, keys.down, keys.right, keys.menu, lines);
+        return lines;
+    }
+
     /// <param name="avoid">A shown panel of the game's own (top, left, right in top-left pixels) the card must
     /// stay above, or null.</param>
     /// <param name="inset">The bots' inset (left, top, right, bottom in top-left pixels), or null: the card stays
     /// narrower than the room to its left, at any UI scale.</param>
     public static void Draw(FontSet fonts, int w, int h, float scale, KeyBindings keys, bool gamepad, Vector3? avoid = null, Vector4? inset = null)
     {
-        string[] lines = gamepad
-            ?
-            [
-                "Walk: left stick",
-                "Cut bushes by walking through them",
-                YieldLine,
-                "Stand still in a zone to hand items over",
-                "Start: menu",
-            ]
-            :
-            [
-                $"Walk: {KeyNames.Label(keys.up)} {KeyNames.Label(keys.left)} {KeyNames.Label(keys.down)} {KeyNames.Label(keys.right)} or arrows",
-                "or drag anywhere with the mouse",
-                "or a gamepad (Start: menu)",
-                "Cut bushes by walking through them",
-                YieldLine,
-                "Stand still in a lit zone to unload",
-                "Follow the yellow arrow",
-                $"{KeyNames.Label(keys.menu)} menu · F11 fullscreen",
-            ];
+        string[] lines = Lines(keys, gamepad);
         float s = MathF.Min(scale, (w - 2 * Margin) / Width);
         if (inset is { } room && room.X > 0) s = MathF.Min(s, room.X / (Width + 2 * Margin));
         float height = (Pad * 2 + TitleSize + 8 + lines.Length * Line) * s;
