@@ -27,11 +27,13 @@ public static class CommandLine
                                 95th and 99th percentile frame times, frames per second, an empty scene's frame time
                                 and the time from process start to the first shown frame (with --ticks N: one frame per tick)
           --prefs               print every saved key with its value and exit
-          --report DIR          headless: the autopilot plays from an empty saved game (kept in memory) through level 5
-                                into level 6, as fast as it can, and writes DIR/report.md, report.csv, purchases.csv
-                                and PNG charts; exit 1 if a run did not get through level 5
-          --seed S              with --report: the autopilot varies its choices, seeded with S (a whole number)
-          --runs K              with --report: K runs with the seeds S, S+1, ... (S is 1 without --seed), and their spread
+          --report DIR          headless: the expert and the newcomer each play from an empty saved game (kept in
+                                memory) through level 5 into level 6, as fast as they can, and DIR/report.md,
+                                report.csv, purchases.csv and PNG charts are written; exit 1 if a run did not get
+                                through level 5
+          --seed S              with --report: the players vary their choices, seeded with S (a whole number)
+          --runs K              with --report: K runs per player with the seeds S, S+1, ... (S is 1 without --seed),
+                                and their spread
           --persona P           with --report or --autoplay: who plays, expert (knows the rules) or newcomer (sees only
                                 the screen, reacts like a person); --report without it runs both
           --verbose             every line of player.log on standard output too (without it: the start, each level
