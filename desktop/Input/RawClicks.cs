@@ -2,14 +2,17 @@ using System.Runtime.InteropServices;
 
 namespace Farmstack.Desktop.Input;
 
-/// <summary>The left button's presses and releases as the X server reports them (XInput 2 raw events, on a
-/// connection of our own), counted between frames. Only the counts are used: where and on which window comes
-/// from the window library. Off X11, or where the extension is missing, it counts nothing.</summary>
+/// <summary>The left button's presses and releases as the system reports them, counted between frames: on X11
+/// the server's XInput 2 raw events (on a connection of our own), on Windows the button's "pressed since the last
+/// look" bit. Only the counts are used: where and on which window comes from the window library. Elsewhere, or
+/// where the extension is missing, it counts nothing.</summary>
 internal sealed unsafe partial class RawClicks : IDisposable
 {
     private const int GenericEvent = 35, XI_RawButtonPress = 15, XI_RawButtonRelease = 16, XIAllMasterDevices = 1;
 
     private nint _display;
+    private bool _windows;
+    private int _windowsButton;
     private readonly int _opcode;
     private readonly long* _event = (long*)NativeMemory.AllocZeroed(24 * sizeof(long));
 
@@ -18,6 +21,19 @@ internal sealed unsafe partial class RawClicks : IDisposable
 
     public RawClicks()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            try
+            {
+                // The bit follows the physical buttons: with them swapped, the primary one is on the right.
+                _windowsButton = GetSystemMetrics(SM_SWAPBUTTON) != 0 ? VK_RBUTTON : VK_LBUTTON;
+                _windows = true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+            }
+            return;
+        }
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is null or "") return;
         try
         {
@@ -48,6 +64,19 @@ internal sealed unsafe partial class RawClicks : IDisposable
     public void Read()
     {
         presses = releases = 0;
+        if (_windows)
+        {
+            // Pressed since the last look; with the button up now it was released as well.
+            try
+            {
+                if ((GetAsyncKeyState(_windowsButton) & 1) != 0) presses = releases = 1;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _windows = false;
+            }
+            return;
+        }
         if (_display == 0) return;
         while (XPending(_display) > 0)
         {
@@ -87,6 +116,9 @@ internal sealed unsafe partial class RawClicks : IDisposable
         public byte* mask;
     }
 
+    private const int VK_LBUTTON = 1, VK_RBUTTON = 2, SM_SWAPBUTTON = 23;
+    [LibraryImport("user32.dll")] private static partial short GetAsyncKeyState(int key);
+    [LibraryImport("user32.dll")] private static partial int GetSystemMetrics(int index);
     [LibraryImport("libX11.so.6")] private static partial nint XOpenDisplay(nint name);
     [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(nint display);
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)] private static partial int XQueryExtension(nint display, string name, int* opcode, int* ev, int* err);

@@ -17,6 +17,7 @@ public class HeldThroughAnAdTests
     [Theory]
     [InlineData("keys")]
     [InlineData("joystick")]
+    [InlineData("nothing")]
     public void WhatIsHeldThroughAnAdWalksOnWhenItCloses(string held)
     {
         using var dir = new TempDir();
@@ -31,7 +32,7 @@ public class HeldThroughAnAdTests
         void Hold()
         {
             if (held == "keys") app.Input.SetAxes(-1, 0);
-            else app.Input.SetPointer(stick + new Vector2(-60, 0), true);
+            else if (held == "joystick") app.Input.SetPointer(stick + new Vector2(-60, 0), true);
         }
         var close = () => app.Scene.Find(HouseAdOverlay.CloseButtonName);
         int ticks = 0;
@@ -49,6 +50,9 @@ public class HeldThroughAnAdTests
             Hold();
             app.Tick();
         }
-        Assert.True(Vector3.Distance(from, character.position) > 1f, $"the character stood still after the ad ({from} to {character.position})");
+        float walked = Vector3.Distance(from, character.position);
+        // With nothing held the character stands: what moves it is what was held.
+        if (held == "nothing") Assert.True(walked < 0.01f, $"the character moved by itself ({walked})");
+        else Assert.True(walked > 1f, $"the character stood still after the ad ({from} to {character.position})");
     }
 }
