@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farmstack.Game.Bots;
 using Farmstack.Game.Farm;
 using Farmstack.Game.Carry;
 using Farmstack.Game.Level;
@@ -26,7 +27,20 @@ public sealed class GuideReader
 
     public CharacterMechanic? character => _read ? _farm.cm : null;
 
-    public bool Read(Scene scene) => _read = _farm.Read(scene);
+    public bool Read(Scene scene)
+    {
+        _read = _farm.Read(scene);
+        _heads.Clear();
+        if (_read)
+            foreach (var b in _farm.bots)
+                if (scene.Find(Places.HeadOf(b.bot).zone.name) is { } head) _heads[b] = head.transform;
+        return _read;
+    }
+
+    /// <summary>Each bot's head zone, where candy is handed over: a tired bot hangs it forward of its feet.</summary>
+    private readonly Dictionary<Bot, Transform> _heads = new();
+
+    private Vector3 Head(Bot b) => _heads.TryGetValue(b, out var h) ? h.position : b.transform.position;
 
     private static PlaceRole RoleOf(FarmReading.Zone z) => z.isGoal ? PlaceRole.Goal : z.isStation ? PlaceRole.Station : PlaceRole.Purchase;
 
@@ -79,10 +93,11 @@ public sealed class GuideReader
             if (low) lowBars++;
             // A tired bot stands, sign up, until fed; one being fed is fed until its bar is out of the red, or the
             // player is back for it a few minutes later.
+            var head = Head(bot);
             bool feeding = low && s.candy > 0
-                && Vector2.DistanceSquared(FarmReading.Flat(bot.transform.position), FarmReading.Flat(s.player)) <= Guide.Reach * Guide.Reach;
-            if (bot.proverkaYstalosti || feeding) s.tiredBots.Add(bot.transform.position);
-            else if (farm.botsTire && bot.fill < 1f) s.unfedBots.Add(bot.transform.position);
+                && Vector2.DistanceSquared(FarmReading.Flat(head), FarmReading.Flat(s.player)) <= Guide.Reach * Guide.Reach;
+            if (bot.proverkaYstalosti || feeding) s.tiredBots.Add(head);
+            else if (farm.botsTire && bot.fill < 1f) s.unfedBots.Add(head);
         }
         s.lowBars = lowBars;
         s.botsWork = farm.level >= 3 && farm.BotsWorking();

@@ -19,13 +19,15 @@ public sealed class TargetHold
             _seen = 0;
             return shown;
         }
-        if (shown.kind == GuideKind.None || chosen.kind == GuideKind.None || SameSpot(chosen, shown))
+        // A bot fed out of the red is left at once: every moment more at its head is a candy more for it.
+        if (shown.kind is GuideKind.None or GuideKind.Bot || chosen.kind == GuideKind.None || SameSpot(chosen, shown))
         {
             shown = chosen;
             _seen = 0;
             return shown;
         }
-        if (chosen.Equals(_candidate)) _seen++;
+        // A bot's head bobs as it breathes: the same bot chosen again is the same candidate.
+        if (chosen.Equals(_candidate) || (chosen.kind == GuideKind.Bot && _candidate.kind == GuideKind.Bot)) _seen++;
         else
         {
             _candidate = chosen;

@@ -70,8 +70,10 @@ public static class SceneLayout
 
     public static readonly Vector3 CandyFactory = new(4.6f, 0, 11.2f);
     /// <summary>The candy pile stands by the workers' lanes, east of the last one, not by its factory: candy is
-    /// carried to the bots, and from the factory's side of the yard every feeding was a walk across the farm.</summary>
-    public static readonly Vector3 CandyPile = new(-5.2f, 0, -4.2f);
+    /// carried to the bots, and from the factory's side of the yard every feeding was a walk across the farm. It
+    /// stands south of the ways from the upgrade, the reward pile and the goal to the bot pile: a pile gives to
+    /// whoever stops on it, and candy picked up on the way was candy fed to bots that were not tired yet.</summary>
+    public static readonly Vector3 CandyPile = new(-4.6f, 0, -6.4f);
     /// <summary>Its feeder mat beside the bot pile, its pile between it and the goal.</summary>
     public static readonly Vector3 TobaccoFactory = new(-9.2f, 0, 1.0f);
     /// <summary>The feeder is the farm machine's hopper.</summary>

@@ -33,4 +33,16 @@ public class TargetHoldTests
         var along = new GuideTarget(GuideKind.Field, "", new Vector3(-2, 0, 3));
         Assert.Equal(along, hold.Offer(along));
     }
+
+    [Fact]
+    public void A_bot_s_head_bobbing_is_one_lasting_choice_and_a_fed_bot_is_left_at_once()
+    {
+        var hold = new TargetHold();
+        hold.Offer(Goal);
+        GuideTarget shown = Goal;
+        for (int i = 0; i < TargetHold.Turns; i++)
+            shown = hold.Offer(new GuideTarget(GuideKind.Bot, "", new Vector3(-17, 1.5f + 0.02f * i, -3)));
+        Assert.Equal(GuideKind.Bot, shown.kind);
+        Assert.Equal(Feeder, hold.Offer(Feeder));
+    }
 }
