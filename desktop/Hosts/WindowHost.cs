@@ -14,7 +14,7 @@ namespace Farmstack.Desktop.Hosts;
 
 /// <summary>The game in a resizable window: the renderer, sound, keyboard / gamepad / mouse, F11 fullscreen, the
 /// Esc menu, and pause on focus loss. The loop is the host's; the settings (<see cref="WindowSettings"/>), the
-/// pacing (<see cref="FramePacer"/>), the showing of frames (<see cref="FramePresenter"/>) and what is read of
+/// window's keys (<see cref="WindowKeys"/>), the pacing (<see cref="FramePacer"/>), the showing of frames (<see cref="FramePresenter"/>) and what is read of
 /// the game (<see cref="GameLookups"/>) are parts of their own.</summary>
 public sealed class WindowHost : GameHost
 {
@@ -28,10 +28,10 @@ public sealed class WindowHost : GameHost
     private readonly FramePresenter _presenter;
     private readonly GameLookups _lookups = new();
     private readonly ReplayWatch _watch = new();
+    private readonly WindowKeys _keys;
     private Renderer? _renderer;
     private AudioPlayer? _audio;
     private bool _window;
-    private bool _quit;
     private bool _captured, _captureFailed;
     private double _work;
 
@@ -40,6 +40,7 @@ public sealed class WindowHost : GameHost
         _settings = new WindowSettings(options.DataDir, options.Unpaced);
         _pacer = new FramePacer(options);
         _presenter = new FramePresenter(options.FrameStats);
+        _keys = new WindowKeys(Control, _input, _menu, _settings);
     }
 
     private PlayerSettings Settings => _settings.Values;
@@ -102,7 +103,7 @@ public sealed class WindowHost : GameHost
     protected override bool BeginFrame(Application app)
     {
         _presenter.PollIfOwed();
-        if (Raylib.WindowShouldClose() || _quit) return false;
+        if (Raylib.WindowShouldClose() || _keys.QuitAsked) return false;
         if (Player != null)
         {
             _watch.Frame(app);
@@ -112,7 +113,7 @@ public sealed class WindowHost : GameHost
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0) Control.SetScreen(app, new Vector2(w, h), UiScale.For(Settings.uiScale, w, h));
         _input.Poll(app.Input, h, _menu.IsOpen);
-        HandleKeys(app);
+        _keys.Handle(app, _audio);
         TrackFocus(app);
         _settings.WatchWindow(app.Log);
         _work = _presenter.WorkClock();
@@ -176,43 +177,6 @@ public sealed class WindowHost : GameHost
         }
         if (options.Screenshot != null) Console.WriteLine($"Screenshot saved to {options.Screenshot}");
         return limit.ExitCode;
-    }
-
-    private void HandleKeys(Application app)
-    {
-        if (_input.fullscreen) _settings.ToggleFullscreen(app.Log);
-        if (!_menu.IsOpen)
-        {
-            // Back out of an ad that can be closed; otherwise the menu key opens the menu.
-            if ((_input.back || _input.confirm) && Control.CloseAd(app)) return;
-            if (_input.menuKey)
-            {
-                _menu.Open();
-                Control.Hold(app);
-            }
-            return;
-        }
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        switch (_menu.Update(_input, Settings, _input.bindings, app.Audio.soundOn, w, h, app.Ui.scale))
-        {
-            case MenuChoice.Resume:
-                _menu.Close();
-                Control.Release(app);
-                break;
-            case MenuChoice.ToggleSound:
-                Control.SetSound(app, !app.Audio.soundOn);
-                break;
-            case MenuChoice.SettingsChanged:
-                // A changed setting takes effect at once and is written straight away.
-                _settings.ApplyWindowPart();
-                _audio?.SetVolume(Settings.volume / 100f);
-                Control.SetKeepRunning(app, Settings.keepRunning);
-                _settings.Save(app.Log, atExit: false);
-                break;
-            case MenuChoice.Quit:
-                _quit = true;
-                break;
-        }
     }
 
     /// <summary>Losing focus or being minimised is what going to the background is on a phone: the behaviours'
