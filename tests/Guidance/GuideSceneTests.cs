@@ -75,5 +75,39 @@ public class GuideSceneTests
         Assert.Equal(0f, GuideOf(run).markerAlpha);
     }
 
+    [Fact]
+    public void Candy_on_the_back_is_taken_to_a_tired_bot_s_head_and_the_bot_left_once_it_is_out_of_the_red()
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt(GameKeys.levelScore, 3);
+            s.SetInt(GameKeys.botScore, 1);
+            s.SetInt(GameKeys.circleScore, 1);
+            s.SetInt(GameKeys.rewManScore, 1);
+        });
+        var bot = run.app.Scene.Find("Bot 1")!.GetComponent<Farmstack.Game.Bots.Bot>()!;
+        run.app.Enter(() => bot.fill = 0.0001f);
+        for (int i = 0; i < 60 * 30 && !(bot.proverkaYstalosti && bot.speed == 0); i++) run.app.Tick();
+        Assert.True(bot.proverkaYstalosti && bot.speed == 0, "bot 1 stands tired");
+        run.app.Enter(() =>
+        {
+            Rigs.Fill(run.cm.bp, 3, 3, 3, 3);
+            run.main.slot += 4;
+        });
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
+        var guide = GuideOf(run);
+        var head = run.app.Scene.Find("Stickman_heads_sphere (1)")!.transform.position;
+        Assert.Equal(GuideKind.Bot, guide.target.kind);
+        // The head, not the feet: the candy flies off where the player touches it.
+        Assert.True(Vector3.Distance(Flat(guide.target.at), Flat(head)) < 0.3f, $"the target {guide.target.at}, the head {head}");
+
+        // Standing at the head the bot is fed; out of the red, the guide points elsewhere at once.
+        run.app.Enter(() => run.cm.transform.position = Flat(head));
+        for (int i = 0; i < 60 * 10 && bot.fill <= Farmstack.Game.Bots.Bot.TiredBelow; i++) run.app.Tick();
+        Assert.True(bot.fill > Farmstack.Game.Bots.Bot.TiredBelow, $"fill {bot.fill}");
+        run.app.Run(Guide.ChooseEvery + 1);
+        Assert.NotEqual(GuideKind.Bot, guide.target.kind);
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }
