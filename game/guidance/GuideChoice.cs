@@ -5,7 +5,9 @@ namespace Farmstack.Game.Guidance;
 
 /// <summary>The next useful spot for the player, from a <see cref="GuideSituation"/>. In order: a tired bot
 /// while candy is carried (it stands still until fed); the reward button with an empty back (its pile beats
-/// any field); the main field until its first full cut of the level, which opens the farm's places; the place
+/// any field); with a nearly full back, candy left over to the bars that are not full; the place the arrow already
+/// points at while it takes what is carried; the main field until its first full cut of the level, which opens
+/// the farm's places; the place
 /// that wants what is carried once the back is full, holds all that place still wants, holds a handful of the
 /// cigarettes it wants, or nothing more can be gathered (in the order of <see cref="Rank"/>); otherwise a pile
 /// holding a wanted kind, the nearest; otherwise an open field while crop is wanted. It only reads: no rule
