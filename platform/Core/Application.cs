@@ -235,6 +235,7 @@ public sealed class Application : IDisposable
 
     public void Dispose()
     {
+        Services.Dispose();
         Web.Dispose();
         (Prefs as IDisposable)?.Dispose();
         Log.Dispose();

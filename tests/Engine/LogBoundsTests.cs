@@ -1,3 +1,4 @@
+using Farmstack.Platform.Services;
 using Farmstack.Platform.Core;
 using Farmstack.Platform.Logging;
 using Farmstack.Platform.Services.Desktop;
@@ -80,5 +81,27 @@ public class LogBoundsTests
         }
         Assert.Equal(full, File.ReadAllBytes(Path.Combine(dir, AnalyticsJournal.OlderFileName)));
         Assert.Single(File.ReadAllLines(path), l => l.Contains("\"event\":\"after\""));
+    }
+
+    [Fact]
+    public async Task A_check_that_completes_after_the_run_ended_writes_nothing_into_its_folder()
+    {
+        using var dir = TestApp.TempDir();
+        DesktopCrashAnalytics crash;
+        AnalyticsJournal journal;
+        Task<DependencyStatus> check;
+        using (var app = new Application(new AppOptions { DataDir = dir }))
+        {
+            DesktopServices.Install(app);
+            crash = app.Services.Get<DesktopCrashAnalytics>()!;
+            journal = app.Services.Get<AnalyticsJournal>()!;
+            crash.checkDelay = TimeSpan.FromMilliseconds(100);
+            check = crash.CheckAndFixDependenciesAsync();
+        }
+        var path = Path.Combine(dir, AnalyticsJournal.FileName);
+        var before = File.Exists(path) ? File.ReadAllText(path) : null;
+        await check;
+        Assert.Equal(before, File.Exists(path) ? File.ReadAllText(path) : null);
+        Assert.Contains(journal.Lines, l => l.Contains("\"event\":\"dependencies\""));
     }
 }

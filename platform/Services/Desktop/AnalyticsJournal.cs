@@ -7,7 +7,7 @@ namespace Farmstack.Platform.Services.Desktop;
 /// <summary>What the analytics stand-ins would have sent: one JSON line per event in analytics.jsonl
 /// (or only in memory when the run has no data folder). Callers pass no keys or tokens; this is a record a
 /// player may read. Safe from any thread: the crash service's check completes on a worker thread.</summary>
-public sealed class AnalyticsJournal
+public sealed class AnalyticsJournal : IDisposable
 {
     public const string FileName = "analytics.jsonl";
     public const string OlderFileName = "analytics.jsonl.1";
@@ -21,6 +21,7 @@ public sealed class AnalyticsJournal
     private readonly long _cap;
     private long _size;
     private bool _capped;
+    private bool _closed;
 
     /// <summary>The journal goes on across runs up to its cap; a run that finds it past the cap keeps it as
     /// one older file and starts a new one, so the two together never pass twice the cap.</summary>
@@ -66,7 +67,7 @@ public sealed class AnalyticsJournal
         {
             if (_lines.Count >= KeptLines) _lines.RemoveRange(0, KeptLines / 2);
             _lines.Add(line);
-            if (_path == null || _capped) return;
+            if (_path == null || _capped || _closed) return;
             try
             {
                 long bytes = Encoding.UTF8.GetByteCount(line) + 1;
@@ -90,6 +91,13 @@ public sealed class AnalyticsJournal
                 _app.Log.Notice($"Cannot write {_path}: {e.Message}");
             }
         }
+    }
+
+    /// <summary>The run is over: an event that completes late on a worker thread (the crash service's check)
+    /// is kept in memory only, so nothing is written into a folder the run has left or a failed start put back.</summary>
+    public void Dispose()
+    {
+        lock (_gate) _closed = true;
     }
 
     public string[] Lines
