@@ -30,8 +30,8 @@ trap 'rm -rf "$work"' EXIT
 # frame time, whole-run frames/s, process CPU per frame, empty-scene median and empty-scene CPU per frame.
 run() {
     local level=$1 threads=$2 dir="$work/l$1"
-    # On a busy machine the GL driver now and then fails inside the window's start (a segmentation fault before
-    # the first frame, in the window library); such a run is tried again, up to three times.
+    # A window whose start dies (a segmentation fault before the first frame: raylib going on after the window
+    # library could not connect, which the game now catches and retries itself) is tried again, up to three times.
     local try rc
     for try in 1 2 3; do
         rm -rf "$dir"

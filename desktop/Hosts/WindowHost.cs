@@ -59,18 +59,17 @@ public sealed class WindowHost : GameHost
     {
         problem = "";
         if (!DisplayCheck.TryFind(out problem, out int screenWidth, out int screenHeight)) return false;
-        // raylib's own notes would repeat ours (no audio device) or mean nothing to a player.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var fonts = FontSet.Prepare(); // the glyphs are drawn while the window opens
         // The player's settings shape the window, so they are read before it opens.
         _settings.EnsureLoaded();
         Raylib.SetConfigFlags(_settings.WindowFlags);
         var (width, height) = Settings.OpeningSize(screenWidth, screenHeight);
-        Raylib.InitWindow(width, height, Title);
+        // raylib's own notes would repeat ours (no audio device) or mean nothing to a player: only its errors show.
+        bool opened = WindowOpening.Open(width, height, Title, out var why);
         DisplayCheck.Release();
-        if (!Raylib.IsWindowReady())
+        if (!opened)
         {
-            problem = "Farmstack: cannot open a window (no display?); --headless runs without one";
+            problem = $"Farmstack: cannot open a window ({why ?? "no display?"}); --headless runs without one";
             return false;
         }
         _window = true;
