@@ -9,7 +9,7 @@ using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Game.Signals;
 
-/// <summary>Adds what tells the player what just happened to the built level scene: the "+1" over the back, a
+/// <summary>Adds what tells the player what just happened to the built level scene: the "+1" over the back and its "FULL", a
 /// light on every zone mat, the goal trucks' loads, the moment of each unlock, and buildings and trees that fade while the farmer is behind them. It reads the
 /// scene as built, so the builders of the places need not know of it.</summary>
 public static class SignalsBuilder
@@ -17,6 +17,7 @@ public static class SignalsBuilder
     public static void Build(Scene scene, CharacterMechanic cm, Buckpuck bp, Transform[] column, Start_Finish sf, MyCamera mc, MyPole field)
     {
         YieldPop.Build(scene, bp, column);
+        FullSign.Build(scene, bp, column);
         var body = cm.GetComponent<CharacterController>()!;
         var lit = new List<(GameObject zone, GameObject mat)>();
         foreach (var go in scene.Objects)
