@@ -14,6 +14,8 @@ public sealed class HouseAdOverlay
     public const string RootName = "HouseAdOverlay";
     public const string CloseButtonName = "AdCloseButton";
     public const int SortOrder = 1000;
+    public const string CloseHint = "Click X or press Esc to go back to the farm";
+    public const string RewardedCloseHint = "Reward earned! Click X or press Esc to go on";
 
     private readonly GameObject _root;
     private readonly Image _card;
@@ -61,7 +63,7 @@ public sealed class HouseAdOverlay
         _title = Label(Element(scene, "AdTitle", card, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(600, 60)), "", 44, Color.White, bold: true);
         _line1 = Label(Element(scene, "AdTipLine1", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(700, 40)), "", 26, Color.White);
         _line2 = Label(Element(scene, "AdTipLine2", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(700, 40)), "", 26, Color.White);
-        _countdown = Label(Element(scene, "AdCountdown", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(400, 36)), "", 24, new Color(1, 1, 1, 0.85f));
+        _countdown = Label(Element(scene, "AdCountdown", card, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(700, 36)), "", 24, new Color(1, 1, 1, 0.85f));
 
         _close = Element(scene, CloseButtonName, card, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-44, -44), new Vector2(64, 64));
         var closeImage = _close.AddComponent<Image>();
@@ -108,7 +110,8 @@ public sealed class HouseAdOverlay
 
     public void ShowClose(AdFormat format)
     {
-        _countdown.text = format == AdFormat.Rewarded ? "Reward earned! Tap X to go on" : "Tap X to go back to the farm";
+        // A desktop player has no finger: the button takes a click, and Esc or Enter close the ad as well.
+        _countdown.text = format == AdFormat.Rewarded ? RewardedCloseHint : CloseHint;
         _close.SetActive(true);
     }
 
