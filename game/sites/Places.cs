@@ -251,7 +251,9 @@ public static class Places
             },
             end = ShopCounter,
             step = 0,
-            caption = "UPGRADE",
+            // What it buys is the place of the cigarette machine: "UPGRADE" is the factory upgrade's board,
+            // and on this one it read as an extra for later, so a new player walked past it with the crops.
+            caption = "MACHINE",
         },
         new()
         {
