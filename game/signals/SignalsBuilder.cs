@@ -10,7 +10,7 @@ using Farmstack.Platform.Scenes;
 namespace Farmstack.Game.Signals;
 
 /// <summary>Adds what tells the player what just happened to the built level scene: the "+1" over the back and its "FULL", a
-/// light on every zone mat, the goal trucks' loads, the moment of each unlock, and buildings and trees that fade while the farmer is behind them. It reads the
+/// light on every zone mat, the goal trucks' loads, the moment of each unlock, and buildings, trees and hay bales that fade while the farmer is behind them. It reads the
 /// scene as built, so the builders of the places need not know of it.</summary>
 public static class SignalsBuilder
 {
@@ -50,7 +50,7 @@ public static class SignalsBuilder
         var camera = scene.Find("Main Camera")!.transform;
         var solid = new List<GameObject>();
         foreach (var go in scene.Objects)
-            if (go.GetComponent<Footprint>() != null || (go.transform.parent?.gameObject.name == "Decor" && go.name is "Tree" or "Crates"))
+            if (go.GetComponent<Footprint>() != null || go.name == "HayBale" || (go.transform.parent?.gameObject.name == "Decor" && go.name is "Tree" or "Crates"))
                 solid.Add(go);
         foreach (var go in solid)
         {

@@ -48,4 +48,21 @@ public class SeeThroughTests
         Assert.Equal(1f, fade.alpha);
         Assert.Equal(before, looks.Select(l => l.material));
     }
+
+    [Fact]
+    public void A_hay_bale_by_the_field_fades_while_the_farmer_stands_behind_it()
+    {
+        var run = new SceneRun();
+        run.app.RunSeconds(1);
+        var bale = run.app.Scene.Objects.First(o => o.name == "HayBale" && o.activeInHierarchy);
+        var fade = bale.GetComponent<SeeThrough>()!;
+        var at = bale.transform.position;
+        run.cm.transform.position = new Vector3(at.X, 0, at.Z + 0.9f);
+        run.app.RunSeconds(1);
+        Assert.True(fade.hiding);
+        run.cm.transform.position = new Vector3(at.X, 0, at.Z - 2.5f);
+        run.app.RunSeconds(1);
+        Assert.False(fade.hiding);
+        Assert.Equal(1f, fade.alpha);
+    }
 }
