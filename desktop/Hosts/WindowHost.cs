@@ -32,7 +32,7 @@ public sealed class WindowHost : GameHost
     private Renderer? _renderer;
     private AudioPlayer? _audio;
     private bool _window;
-    private bool _captured, _captureFailed;
+    private bool _captured, _captureFailed, _keptLast;
     private double _work;
 
     public WindowHost(RunOptions options) : base(options)
@@ -131,10 +131,14 @@ public sealed class WindowHost : GameHost
     protected override void EndFrame(Application app, bool last)
     {
         bool capture = last && options.Screenshot != null;
-        Renderer.Collect(app, _pacer.Alpha(capture));
+        // A level built at the end of this frame's last tick would flash its builders' defaults for a frame (the
+        // HUD's "Level 1" over the new map): the last picture stays up instead, never two frames running.
+        bool keepLast = !capture && app.sceneUnstarted && !_keptLast;
+        _keptLast = keepLast;
+        if (!keepLast) Renderer.Collect(app, _pacer.Alpha(capture));
         // The last frame's swap waited until now: its pixels were being filled while this frame ticked.
         _presenter.SwapIfOwed();
-        if (!_presenter.Show(() => Draw(app, capture), capture ? options.Screenshot : null, _work, _pacer.Overlaps(Settings))) _captureFailed = true;
+        if (!keepLast && !_presenter.Show(() => Draw(app, capture), capture ? options.Screenshot : null, _work, _pacer.Overlaps(Settings))) _captureFailed = true;
         _captured |= capture;
         // Standing still in the background: a few frames a second are enough to notice the way back.
         if (app.isSuspended)

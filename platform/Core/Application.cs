@@ -137,6 +137,10 @@ public sealed class Application : IDisposable
     public void Release() => _holds = Math.Max(0, _holds - 1);
     public bool isHeld => _holds > 0;
 
+    /// <summary>A scene was built at the end of the last tick and none of its start steps has run yet: a picture of
+    /// it now shows what its builders left (the HUD's first level, no bars), not what its behaviours will set up.</summary>
+    public bool sceneUnstarted { get; private set; }
+
     /// <summary>Runs <paramref name="action"/> as this run (for set-up code outside a tick).</summary>
     public void Enter(Action action)
     {
@@ -206,6 +210,7 @@ public sealed class Application : IDisposable
         Time.Advance();
         Snapshot();
         for (int i = 0; i < InputDrivers.Count; i++) InputDrivers[i].Drive(this, Input);
+        sceneUnstarted = false;
         Scene.RunStarts();
         Scene.RunFixed();
         Physics.Step();
@@ -215,7 +220,11 @@ public sealed class Application : IDisposable
         Coroutines.Step();
         Scene.RunLate();
         Scene.FlushDestroyed();
-        if (Scenes.HasPending) Scenes.ProcessPending();
+        if (Scenes.HasPending)
+        {
+            Scenes.ProcessPending();
+            sceneUnstarted = true;
+        }
     }
 
     private void Snapshot()

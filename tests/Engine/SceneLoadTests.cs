@@ -51,4 +51,31 @@ public class SceneLoadTests
         Assert.StartsWith("later@1", kept.ran[1]);
         Assert.Same(kept.gameObject, app.Scene.Find("kept"));
     }
+
+    private sealed class Label : Behaviour
+    {
+        public string text = "built";
+        protected override void Start() => text = "started";
+    }
+
+    /// <summary>The window keeps its last picture while a scene just built has not started (its texts are still
+    /// the builders'), so the flag must hold from the load at a tick's end until the next tick's start steps.</summary>
+    [Fact]
+    public void A_scene_built_at_a_ticks_end_is_unstarted_until_the_next_tick_starts_it()
+    {
+        Label label = null!;
+        var app = new Application(new AppOptions { Headless = true });
+        app.Scenes.Register("first", s => s.Create("a"));
+        app.Scenes.Register("second", s => label = s.Create("label").AddComponent<Label>());
+        app.LoadFirstScene("first");
+        app.Tick();
+        Assert.False(app.sceneUnstarted);
+        app.Enter(() => app.Scenes.LoadScene("second"));
+        app.Tick();
+        Assert.True(app.sceneUnstarted);
+        Assert.Equal("built", label.text);
+        app.Tick();
+        Assert.False(app.sceneUnstarted);
+        Assert.Equal("started", label.text);
+    }
 }
