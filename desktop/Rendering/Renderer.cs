@@ -91,6 +91,11 @@ public sealed unsafe class Renderer : IDisposable
             for (int i = 0; i < _cameras.Count; i++) PreparePictures(i, w, h);
             for (int i = 1; i < _cameras.Count; i++)
                 if (!IsFull(_cameras[i], w, h)) PaintInset(i, exact, w, h);
+            if (_cameras.Count > 0 && _labels.Count > 0)
+            {
+                Viewport(_cameras[0], w, h, out _, out _, out _, out float mainHeight);
+                _labels.Prepare(mainHeight);
+            }
         }
         GlClear.All(_cameras.Count > 0 ? UiColors.ToRaylib(_cameras[0].background) : NoCameraBackground);
         if (w <= 0 || h <= 0) return; // minimised
@@ -520,6 +525,7 @@ public sealed unsafe class Renderer : IDisposable
 
     public void Dispose()
     {
+        _labels.Dispose();
         Fonts.Dispose();
         _shader.Dispose();
         _flatShader.Dispose();
