@@ -181,6 +181,9 @@ public static class LevelSceneBuilder
         clear.inset = scene.Find("Bot Camera")!.GetComponent<RenderCamera>()!;
         clear.player = cm.transform;
         clear.guide = guide;
+        // The goal's truck bed and its mat: the load and the counts are what a player checks while a bot works.
+        clear.keepClear = maps.goals.Where(g => g != null)
+            .SelectMany(g => g.transform.parent is { } mat ? new[] { g.transform, mat } : [g.transform]).ToArray();
 
         var counts = new List<WorldLabel>();
         foreach (var g in maps.goals)

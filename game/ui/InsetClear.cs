@@ -5,9 +5,9 @@ using RenderCamera = Farmstack.Platform.Rendering.Camera;
 
 namespace Farmstack.Game.Ui;
 
-/// <summary>Keeps the bots' inset picture off what the player needs to see: while the player or the guidance's
-/// target would show under it in the main view, the inset is hidden, and it comes back a moment after both
-/// are clear. Runs after the inset's own switch (it is built later), and only ever turns it off.</summary>
+/// <summary>Keeps the bots' inset picture off what the player needs to see: while the player, the guidance's
+/// target or one of the places always worth seeing (the level's goal truck and its mat) would show under it in the
+/// main view, the inset is hidden, and it comes back a moment after all are clear. Runs after the inset's own switch (it is built later), and only ever turns it off.</summary>
 public sealed class InsetClear : Behaviour
 {
     /// <summary>Seconds an inset stays away once hidden, so it does not blink at the edge.</summary>
@@ -19,6 +19,8 @@ public sealed class InsetClear : Behaviour
     public RenderCamera inset = null!;
     public Transform player = null!;
     public Guide? guide;
+    /// <summary>Places the inset must not cover while they are shown; inactive ones are skipped.</summary>
+    public Transform[] keepClear = [];
 
     private float _hiddenFor;
 
@@ -31,6 +33,8 @@ public sealed class InsetClear : Behaviour
         var feet = player.position;
         bool covered = Under(feet, aspect) || Under(feet + new Vector3(0, 1.6f, 0), aspect);
         if (guide != null && guide.target.kind != GuideKind.None) covered |= Under(guide.target.at, aspect);
+        foreach (var t in keepClear)
+            if (!covered && t.gameObject.activeInHierarchy) covered = Under(t.position, aspect);
         if (covered) _hiddenFor = HoldSeconds;
         else if (_hiddenFor > 0) _hiddenFor -= app.Time.deltaTime;
         if (_hiddenFor > 0) inset.enabled = false;

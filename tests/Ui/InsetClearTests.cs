@@ -68,5 +68,15 @@ public class InsetClearTests
         Assert.False(inset.enabled); // not back at once: no blinking at the edge
         app.RunSeconds(0.4f);
         Assert.True(inset.enabled);
+
+        // A place kept clear (the goal truck) at that spot sends the inset away too, but only while it is shown.
+        var truck = app.Scene.Create("Truck");
+        truck.transform.position = spot.Value;
+        app.Enter(() => clear.keepClear = [truck.transform]);
+        app.Tick();
+        Assert.False(inset.enabled);
+        truck.SetActive(false);
+        app.RunSeconds(InsetClear.HoldSeconds + 0.2f);
+        Assert.True(inset.enabled);
     }
 }
