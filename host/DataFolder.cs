@@ -146,6 +146,7 @@ public sealed class DataFolder : IDisposable
             var name = Path.GetFileName(entry);
             if (_before.Contains(name) || name == LockFileName || name.Contains(".damaged-", StringComparison.Ordinal)) continue;
             if (File.Exists(entry)) TryDelete(entry);
+            else TryDeleteTree(entry); // a folder the start made (the replays')
         }
         var lockPath = Path.Combine(_dir, LockFileName);
         if (_createdLock)
@@ -174,6 +175,12 @@ public sealed class DataFolder : IDisposable
     private static void TryDelete(string path)
     {
         try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static void TryDeleteTree(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 

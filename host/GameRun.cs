@@ -47,6 +47,7 @@ public static class GameRun
         {
             Console.Error.WriteLine(problem);
             DiscardWhenStarted(starting);
+            recording?.Dispose(); // closed before the folder is put back, so its file can go too
             folder.Undo();
             return ExitCodes.Display;
         }
@@ -67,12 +68,14 @@ public static class GameRun
         catch (PreferenceStoreException e)
         {
             Console.Error.WriteLine($"Farmstack: {e.Message}");
+            recording?.Dispose();
             folder.Undo();
             return ExitCodes.DataFolder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Farmstack: cannot open the saved game in '{options.DataDir}': {e.Message}");
+            recording?.Dispose();
             folder.Undo();
             return ExitCodes.DataFolder;
         }

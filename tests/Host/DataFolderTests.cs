@@ -13,9 +13,12 @@ namespace Farmstack.Tests.Host;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public class DataFolderTests
 {
-    /// <summary>A headless host that can be told to fail where a window host would.</summary>
+    /// <summary>A headless host that can be told to fail where a window host would, and records its runs as a
+    /// window host does.</summary>
     private sealed class TestHost(RunOptions options, string? cannotShow = null, string? cannotOpen = null) : GameHost(options)
     {
+        public override bool RecordsByDefault => true;
+
         public override bool CanOpen(out string problem)
         {
             problem = cannotShow ?? "";
