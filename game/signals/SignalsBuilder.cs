@@ -47,10 +47,11 @@ public static class SignalsBuilder
         things.AddRange([sf.poleByObj2, sf.poleByObj3, sf.fabricaByTabakObj, sf.fabricaByKonfetObj]);
         UnlockMoment.Build(scene, mc, things.Where(t => t != null).Distinct().ToArray());
 
+        // The cigarette badge over the truck rides on a carrier of its own, so the truck's fade does not take it.
         var camera = scene.Find("Main Camera")!.transform;
         var solid = new List<GameObject>();
         foreach (var go in scene.Objects)
-            if (go.GetComponent<Footprint>() != null || go.name == "HayBale" || (go.transform.parent?.gameObject.name == "Decor" && go.name is "Tree" or "Crates"))
+            if (go.GetComponent<Footprint>() != null || go.name is "HayBale" or "icoTabak" || (go.transform.parent?.gameObject.name == "Decor" && go.name is "Tree" or "Crates"))
                 solid.Add(go);
         foreach (var go in solid)
         {

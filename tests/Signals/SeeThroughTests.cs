@@ -65,4 +65,25 @@ public class SeeThroughTests
         Assert.False(fade.hiding);
         Assert.Equal(1f, fade.alpha);
     }
+
+    [Fact]
+    public void The_cigarette_badge_over_the_truck_fades_while_it_covers_the_farmer()
+    {
+        var run = new SceneRun(s => s.SetInt(Farmstack.Game.Level.GameKeys.levelScore, 2));
+        run.app.RunSeconds(1);
+        var badge = run.app.Scene.Objects.First(o => o.name == "icoTabak");
+        Assert.True(badge.activeInHierarchy);
+        var fade = badge.GetComponent<SeeThrough>()!;
+        var cam = run.app.Scene.Find("Main Camera")!.transform.position;
+        // Where the sight line from the camera through the badge comes down to the farmer's chest.
+        var d = badge.transform.position - cam;
+        var chest = cam + d * ((1.1f - cam.Y) / d.Y);
+        run.cm.transform.position = new Vector3(chest.X, 0, chest.Z);
+        run.app.RunSeconds(1);
+        Assert.True(fade.hiding);
+        Assert.Equal(SeeThrough.FadedAlpha, fade.alpha);
+        run.cm.transform.position = new Vector3(chest.X - 4f, 0, chest.Z - 3f);
+        run.app.RunSeconds(1);
+        Assert.False(fade.hiding);
+    }
 }
