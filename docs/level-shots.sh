@@ -8,7 +8,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build desktop >/dev/null
 game=(dotnet desktop/bin/Debug/net10.0/Farmstack.dll)
-shots=("2 10500" "3 16000" "4 14400" "5 26000")
+shots=("2 8000" "3 16000" "4 14400" "5 26000")
 for shot in "${shots[@]}"; do
     read -r level ticks <<<"$shot"
     dir=$(mktemp -d)
