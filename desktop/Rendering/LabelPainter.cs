@@ -37,7 +37,9 @@ public sealed class LabelPainter : IDisposable
 
     private sealed class Kept
     {
-        public RenderTexture2D target;
+        /// <summary>A plain copy of the picture, not the render target it was painted in: showing nine labels' targets
+        /// made a level-5 frame 2 ms slower on the software rasterizer, their copies cost nothing measurable.</summary>
+        public Texture2D texture;
         /// <summary>The frame the look was last asked for, and the one its picture was painted in (-1: not yet).</summary>
         public long seen, painted = -1;
         public int pad;
@@ -58,8 +60,8 @@ public sealed class LabelPainter : IDisposable
 
     /// <summary>Paints the pictures of the labels that looked the same last frame, for a main view
     /// <paramref name="vh"/> pixels high; call while nothing has been drawn to the screen yet, as switching targets
-    /// later would make the rasterizer finish the screen's work so far. A picture is shown from the next frame on:
-    /// reading a texture painted in the same frame would wait for the rasterizer.</summary>
+    /// later would make the rasterizer finish the screen's work so far. Copying a new picture out of its target
+    /// waits for the rasterizer, once per look (nine times in a busy level-5 minute); it is shown from the next frame on.</summary>
     public void Prepare(float vh)
     {
         _frame++;
@@ -96,12 +98,12 @@ public sealed class LabelPainter : IDisposable
             var topLeft = new Vector2(MathF.Round(at.X - size.X / 2), MathF.Round(at.Y - size.Y / 2));
             var box = new Farmstack.Platform.Ui.Rect(topLeft.X, screenHeight - topLeft.Y - size.Y, size.X, size.Y);
             if (Farmstack.Platform.Ui.UiCover.Covered(box, panels)) continue;
-            if (_kept.TryGetValue(LookOf(l, k), out var kept) && kept.painted >= 0 && kept.painted < _frame && kept.target.Id != 0)
+            if (_kept.TryGetValue(LookOf(l, k), out var kept) && kept.painted >= 0 && kept.painted < _frame && kept.texture.Id != 0)
             {
                 // The picture holds the text already blended over nothing, its colour weighed by its cover.
                 if (!premultiplied) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                 premultiplied = true;
-                var tex = kept.target.Texture;
+                var tex = kept.texture;
                 Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
                     new Rectangle(topLeft.X - kept.pad, topLeft.Y - kept.pad, tex.Width, tex.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
                 continue;
@@ -145,17 +147,21 @@ public sealed class LabelPainter : IDisposable
         kept.pad = (int)MathF.Ceiling(look.outline ? OutlineWidth(look.px) : 0f) + 2;
         int w = (int)MathF.Ceiling(size.X) + 2 * kept.pad, h = (int)MathF.Ceiling(size.Y) + 2 * kept.pad;
         kept.painted = _frame;
-        kept.target = Raylib.LoadRenderTexture(w, h);
-        if (kept.target.Id == 0) return; // drawn as text, as before
+        var target = Raylib.LoadRenderTexture(w, h);
+        if (target.Id == 0) return; // drawn as text, as before
         var color = new Raylib_cs.Color((byte)(look.color >> 24), (byte)(look.color >> 16), (byte)(look.color >> 8), (byte)look.color);
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(kept.target);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Nothing);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         DrawText(look.text, new Vector2(kept.pad, kept.pad), look.px, color, look.outline);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        kept.texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -169,7 +175,7 @@ public sealed class LabelPainter : IDisposable
         foreach (var look in _stale)
         {
             var kept = _kept[look];
-            if (kept.target.Id != 0) Raylib.UnloadRenderTexture(kept.target);
+            if (kept.texture.Id != 0) Raylib.UnloadTexture(kept.texture);
             _kept.Remove(look);
         }
     }
