@@ -56,7 +56,9 @@ public sealed unsafe class PictureStand : IDisposable
 
     private sealed class Picture
     {
-        public RenderTexture2D target;
+        /// <summary>A plain copy of what was painted: a frame that shows a render target's texture pays the software
+        /// rasterizer about 0.2 ms for each one (nine labels' made a frame 2 ms slower), a plain texture nothing.</summary>
+        public Texture2D texture;
         public Material material;
         public Matrix4x4[] instances = new Matrix4x4[16];
         public int count;
@@ -229,18 +231,14 @@ public sealed unsafe class PictureStand : IDisposable
         if (_pictures.Count >= MaxPictures) Clear();
         _shapes.Clear();
         Collect(impostor.transform, Matrix4x4.Identity, true);
-        var pic = new Picture { target = Raylib.LoadRenderTexture(Size, Size) };
-        if (!Raylib.IsRenderTextureValid(pic.target))
+        var target = Raylib.LoadRenderTexture(Size, Size);
+        if (!Raylib.IsRenderTextureValid(target))
         {
             // A driver without render targets: the branches stay shapes, and no frame tries again.
-            if (pic.target.Id != 0) Raylib.UnloadRenderTexture(pic.target);
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             _unavailable = true;
             return;
         }
-        Raylib.SetTextureFilter(pic.target.Texture, TextureFilter.Bilinear);
-        pic.material = Raylib.LoadMaterialDefault();
-        pic.material.Shader = _shader;
-        pic.material.Maps[(int)MaterialMapIndex.Albedo].Texture = pic.target.Texture;
 
         float r = impostor.radius;
         var c = impostor.center;
@@ -248,7 +246,7 @@ public sealed unsafe class PictureStand : IDisposable
         var proj = Matrix4x4.CreateOrthographicOffCenter(-r, r, -r, r, 0.01f * r, 6f * r);
 
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(pic.target);
+        Raylib.BeginTextureMode(target);
         // Edge texels blend towards the clear colour: the branch's own first colour, fully transparent.
         var edge = _shapes.Count > 0 ? _shapes[0].color : new Color(0, 0, 0, 0);
         GlClear.All(new Raylib_cs.Color(Byte(edge.r), Byte(edge.g), Byte(edge.b), (byte)0));
@@ -275,6 +273,15 @@ public sealed unsafe class PictureStand : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
         Raylib.EndTextureMode();
         lit.SetLight(RaylibSpace.Point(dir), color, ambient);
+        // Reading it back waits for the rasterizer to paint it, once per picture, before the screen is drawn to.
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        var pic = new Picture { texture = Raylib.LoadTextureFromImage(image) };
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(pic.texture, TextureFilter.Bilinear);
+        pic.material = Raylib.LoadMaterialDefault();
+        pic.material.Shader = _shader;
+        pic.material.Maps[(int)MaterialMapIndex.Albedo].Texture = pic.texture;
         _pictures[(impostor.key, code)] = pic;
     }
 
@@ -302,9 +309,9 @@ public sealed unsafe class PictureStand : IDisposable
 
     private static void Unload(Picture pic)
     {
-        // Not UnloadMaterial: it would unload the shader all pictures share, and the texture is the target's own.
+        // Not UnloadMaterial: it would unload the shader all pictures share, and the texture is the picture's own.
         Raylib.MemFree(pic.material.Maps);
-        Raylib.UnloadRenderTexture(pic.target);
+        Raylib.UnloadTexture(pic.texture);
     }
 
     public void Dispose()
