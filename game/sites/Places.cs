@@ -16,7 +16,9 @@ public static class Places
         new() { kind = kind, counter = counter, cap = cap, key = key };
 
     /// <summary>A level's goal: the truck that wants crop (and from level 2 cigarettes). Every goal zone counts
-    /// on the same two counters; the five goals stand on one spot, one per map.</summary>
+    /// on the same two counters; the five goals stand on one spot, one per map. The zone's caps are the point's
+    /// quotas: the truck books nothing beyond them, so a kind whose quota is met (items in the air included)
+    /// stays on the player's back for the machine and the factory. Candy has no quota and still goes.</summary>
     private static Place Goal(int level, int nomer, int crop, int cigarettes)
     {
         var zone = new ZoneRow
@@ -24,8 +26,8 @@ public static class Places
             name = "VigruzkaLevel" + level,
             passes =
             [
-                Pass(ItemKind.Crop, c => ref c.vigruzkaTrava, key: K.vigruzkaTravaScore),
-                Pass(ItemKind.Cigarette, c => ref c.vigruzkaTabak, key: K.vigruzkaTabakScore),
+                Pass(ItemKind.Crop, c => ref c.vigruzkaTrava, crop, K.vigruzkaTravaScore),
+                Pass(ItemKind.Cigarette, c => ref c.vigruzkaTabak, cigarettes, K.vigruzkaTabakScore),
                 Pass(ItemKind.Candy, null),
             ],
             code = 1,
@@ -44,7 +46,7 @@ public static class Places
         bool two = cigarettes > 0;
         var point = new VigruzkaPoint
         {
-            nomer = nomer, role = PointRole.LevelGoal, quota1 = crop, quota2 = cigarettes,
+            nomer = nomer, role = PointRole.LevelGoal, quota1 = zone.passes[0].cap, quota2 = zone.passes[1].cap,
             remainKey1 = K.kapsulsOstatok1Score, deliveredKey1 = K.kapsulsStatok1Score,
             remainKey2 = two ? K.kapsulsOstatok2Score : null, deliveredKey2 = two ? K.kapsulsStatok2Score : null,
             zone = zone.name, sentPasses = two ? 2 : 1,

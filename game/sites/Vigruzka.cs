@@ -89,7 +89,9 @@ public sealed class Vigruzka : Behaviour
     /// <summary>Loads the character's counts of items sent to this point. An item that was in the air when
     /// the game closed was counted as sent but never booked here; a capped zone would then never send it
     /// again and the purchase could never complete. So a sent count above what this point has booked
-    /// comes down to the booked count, and is written.</summary>
+    /// comes down to the booked count, and is written. A level goal's zone stops at its quota by the sent
+    /// count, so there a sent count below the booked one (a damaged save) comes up to it: every booked item
+    /// was sent, and the truck must not take one more than it counts.</summary>
     private void LoadSent(VigruzkaPoint r)
     {
         if (r.zone == null) return;
@@ -101,7 +103,7 @@ public sealed class Vigruzka : Behaviour
             ref int sent = ref pass.counter!(cm);
             sent = prefs.GetInt(pass.key!);
             int booked = pass.kind == ItemKind.Cigarette ? kapsuls1 : kapsuls;
-            if (sent <= booked) continue;
+            if (sent == booked || (sent < booked && r.role != PointRole.LevelGoal)) continue;
             sent = booked;
             prefs.SetInt(pass.key!, sent);
         }
