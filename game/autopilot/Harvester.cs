@@ -109,36 +109,9 @@ public sealed class Harvester
         return Walk(pos, FarmView.Flat(bush.position));
     }
 
-    private static Transform? NearestBush(MyPole field, Vector2 pos)
-    {
-        var set = field.kustNewObject;
-        if (set == null) return null;
-        Transform? best = null;
-        float bestD = float.MaxValue;
-        var children = set.transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var b = children[i];
-            if (!b.gameObject.activeSelf) continue;
-            var volume = b.gameObject.GetComponent<Collider>();
-            if (volume == null || !volume.enabled) continue;
-            float d = Vector2.DistanceSquared(pos, FarmView.Flat(b.position));
-            if (d < bestD)
-            {
-                bestD = d;
-                best = b;
-            }
-        }
-        return best;
-    }
+    private static Transform? NearestBush(MyPole field, Vector2 pos) => field.NearestBush(pos);
 
-    private static (Vector2 min, Vector2 max) Bounds(MyPole field)
-    {
-        var box = field.gameObject.GetComponent<BoxCollider>();
-        var c = field.transform.position + (box?.center ?? Vector3.Zero);
-        var size = box?.size ?? Vector3.One;
-        return (new Vector2(c.X - size.X / 2, c.Z - size.Z / 2), new Vector2(c.X + size.X / 2, c.Z + size.Z / 2));
-    }
+    private static (Vector2 min, Vector2 max) Bounds(MyPole field) => field.Bounds();
 
     private static Vector2 Centre(MyPole field)
     {
@@ -152,15 +125,5 @@ public sealed class Harvester
         return p.X > min.X - margin && p.X < max.X + margin && p.Y > min.Y - margin && p.Y < max.Y + margin;
     }
 
-    /// <summary>The nearest point just outside the field.</summary>
-    private static Vector2 OutsidePoint(MyPole field, Vector2 p)
-    {
-        var (min, max) = Bounds(field);
-        float toLeft = p.X - min.X, toRight = max.X - p.X, toBottom = p.Y - min.Y, toTop = max.Y - p.Y;
-        float m = MathF.Min(MathF.Min(toLeft, toRight), MathF.Min(toBottom, toTop));
-        if (m == toRight) return new Vector2(max.X + OutsideMargin, p.Y);
-        if (m == toBottom) return new Vector2(p.X, min.Y - OutsideMargin);
-        if (m == toLeft) return new Vector2(min.X - OutsideMargin, p.Y);
-        return new Vector2(p.X, max.Y + OutsideMargin);
-    }
+    private static Vector2 OutsidePoint(MyPole field, Vector2 p) => field.OutsidePoint(p, OutsideMargin);
 }

@@ -21,6 +21,8 @@ public sealed class GuideReader
     /// <summary>Crop a machine should have room for before it is worth a walk.</summary>
     private const int StationBatch = 3;
     private const float FieldInset = 1f;
+    /// <summary>How far outside a bare field its spot lies: far enough that reaching it has left the field.</summary>
+    private const float LeaveMargin = 1.5f;
 
     private readonly FarmReading _farm = new();
     private bool _read;
@@ -127,23 +129,30 @@ public sealed class GuideReader
             if (place.wantCrop > 0) s.places.Add(place);
         }
 
-        // A field's spot is the point of it nearest the player, a little inside: the marker stands at the
-        // edge the player walks to, and anywhere inside the field is there.
+        // A field's spot: standing inside a field with bushes, the player is on it; from outside, the standing
+        // bush nearest them, so the marker never floats over ground already cut. A field cut bare grows again
+        // only once the player walks out of it: from inside, its spot is just outside the fence.
         float bestField = float.MaxValue;
+        var at = FarmReading.Flat(s.player);
         foreach (var f in farm.fields)
         {
-            if (!f.gameObject.activeInHierarchy || f.countKust >= MyPole.BushesPerSet) continue;
-            var box = f.gameObject.GetComponent<BoxCollider>();
-            var c = f.transform.position + (box?.center ?? Vector3.Zero);
-            var half = (box?.size ?? Vector3.One) / 2 - new Vector3(FieldInset, 0, FieldInset);
-            half = Vector3.Max(half, Vector3.Zero);
-            var spot = new Vector3(Math.Clamp(s.player.X, c.X - half.X, c.X + half.X), f.transform.position.Y,
-                Math.Clamp(s.player.Z, c.Z - half.Z, c.Z + half.Z));
-            float d = Vector2.DistanceSquared(new Vector2(spot.X, spot.Z), new Vector2(s.player.X, s.player.Z));
+            if (!f.gameObject.activeInHierarchy) continue;
+            var (min, max) = f.Bounds();
+            bool inside = at.X > min.X && at.X < max.X && at.Y > min.Y && at.Y < max.Y;
+            Vector2 spot;
+            if (f.countKust >= MyPole.BushesPerSet)
+            {
+                if (!inside) continue;
+                spot = f.OutsidePoint(at, LeaveMargin);
+            }
+            else if (inside) spot = Vector2.Clamp(at, min + new Vector2(FieldInset), Vector2.Max(min + new Vector2(FieldInset), max - new Vector2(FieldInset)));
+            else if (f.NearestBush(at) is { } bush) spot = FarmReading.Flat(bush.position);
+            else spot = Vector2.Clamp(at, min, max);
+            float d = Vector2.DistanceSquared(spot, at);
             if (d >= bestField) continue;
             bestField = d;
             s.hasField = true;
-            s.field = spot;
+            s.field = new Vector3(spot.X, f.transform.position.Y, spot.Y);
         }
     }
 

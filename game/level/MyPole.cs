@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farmstack.Game.Camera;
 using Farmstack.Game.Player;
 using Farmstack.Platform.Animation;
@@ -154,5 +155,50 @@ public sealed class MyPole : Behaviour
         mc.pereclBot = false;
         mc.pereclShop = false;
         mc.pereclrewMan = false;
+    }
+
+    /// <summary>The standing bush of the current set nearest a flat point (x, z), if any is left to cut.</summary>
+    public Transform? NearestBush(Vector2 pos)
+    {
+        var set = kustNewObject;
+        if (set == null) return null;
+        Transform? best = null;
+        float bestD = float.MaxValue;
+        var children = set.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var b = children[i];
+            if (!b.gameObject.activeSelf) continue;
+            var volume = b.gameObject.GetComponent<Collider>();
+            if (volume == null || !volume.enabled) continue;
+            float d = Vector2.DistanceSquared(pos, new Vector2(b.position.X, b.position.Z));
+            if (d < bestD)
+            {
+                bestD = d;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The field's flat extent (x, z) inside its fence.</summary>
+    public (Vector2 min, Vector2 max) Bounds()
+    {
+        var box = gameObject.GetComponent<BoxCollider>();
+        var c = transform.position + (box?.center ?? Vector3.Zero);
+        var size = box?.size ?? Vector3.One;
+        return (new Vector2(c.X - size.X / 2, c.Z - size.Z / 2), new Vector2(c.X + size.X / 2, c.Z + size.Z / 2));
+    }
+
+    /// <summary>The nearest point <paramref name="margin"/> outside the field: leaving it bare makes it grow again.</summary>
+    public Vector2 OutsidePoint(Vector2 p, float margin)
+    {
+        var (min, max) = Bounds();
+        float toLeft = p.X - min.X, toRight = max.X - p.X, toBottom = p.Y - min.Y, toTop = max.Y - p.Y;
+        float m = MathF.Min(MathF.Min(toLeft, toRight), MathF.Min(toBottom, toTop));
+        if (m == toRight) return new Vector2(max.X + margin, p.Y);
+        if (m == toBottom) return new Vector2(p.X, min.Y - margin);
+        if (m == toLeft) return new Vector2(min.X - margin, p.Y);
+        return new Vector2(p.X, max.Y + margin);
     }
 }

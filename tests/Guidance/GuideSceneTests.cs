@@ -109,5 +109,71 @@ public class GuideSceneTests
         Assert.NotEqual(GuideKind.Bot, guide.target.kind);
     }
 
+    private static MyPole MainField(SceneRun run)
+    {
+        var fields = new List<MyPole>();
+        run.app.Scene.FindObjectsOfType(fields);
+        return fields.Single(f => f.poleNomer == 1);
+    }
+
+    [Fact]
+    public void From_outside_a_half_cut_field_the_marker_stands_over_a_bush_still_standing()
+    {
+        var run = new SceneRun();
+        run.app.Run(300);
+        var field = MainField(run);
+        var (min, max) = field.Bounds();
+        // Every bush on the player's side of the field is cut; the player waits outside that edge.
+        run.app.Enter(() =>
+        {
+            foreach (var bush in field.kustNewObject!.transform.Children)
+                if (bush.position.Z < (min.Y + max.Y) / 2)
+                {
+                    bush.gameObject.SetActive(false);
+                    field.countKust++;
+                }
+            run.cm.transform.position = new Vector3((min.X + max.X) / 2, 0, min.Y - 2f);
+        });
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
+        var guide = GuideOf(run);
+        Assert.Equal(GuideKind.Field, guide.target.kind);
+        var standing = field.NearestBush(new Vector2(guide.target.at.X, guide.target.at.Z))!;
+        Assert.True(Vector3.Distance(Flat(standing.position), Flat(guide.target.at)) < 0.01f,
+            $"the marker stands at {guide.target.at}, the nearest standing bush at {standing.position}");
+        Assert.True(guide.target.at.Z > (min.Y + max.Y) / 2, "the marker stands over the half still growing");
+    }
+
+    [Fact]
+    public void A_field_cut_bare_leads_out_of_it_not_to_a_bot_house_the_load_cannot_pay_for()
+    {
+        var run = new SceneRun();
+        run.app.Run(300);
+        var field = MainField(run);
+        var (min, max) = field.Bounds();
+        var centre = (min + max) / 2;
+        // The first full cut opens the bot house; one crop is on the back, the bot costs more.
+        run.app.Enter(() =>
+        {
+            run.cm.transform.position = new Vector3(centre.X, 0, centre.Y);
+            foreach (var bush in field.kustNewObject!.transform.Children) bush.gameObject.SetActive(false);
+            for (int i = 0; i < MyPole.BushesPerSet; i++) field.PerezapuskKusta();
+            Rigs.Fill(run.cm.bp, 1);
+            run.main.slot += 1;
+        });
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
+        Assert.True(run.Active("f1"), "the bot house is open");
+        var guide = GuideOf(run);
+        Assert.Equal(GuideKind.Field, guide.target.kind);
+        var at = new Vector2(guide.target.at.X, guide.target.at.Z);
+        Assert.False(at.X > min.X && at.X < max.X && at.Y > min.Y && at.Y < max.Y, $"the spot {at} lies outside the field {min}..{max}");
+
+        // Walked out, the field grows again and the spot is one of its new bushes.
+        run.app.Enter(() => run.cm.transform.position = guide.target.at);
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
+        Assert.True(field.countKust < MyPole.BushesPerSet, "the field renewed");
+        Assert.Equal(GuideKind.Field, guide.target.kind);
+        Assert.NotNull(field.NearestBush(new Vector2(guide.target.at.X, guide.target.at.Z)));
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }
