@@ -81,8 +81,8 @@ public static class GuideChoice
         return best;
     }
 
-    /// <summary>Lowest first. The tobacco factory's table: each level rebuilds the factory, and every minute
-    /// without it is a minute of cigarettes lost. Then, while a bot's bar is red, the candy factory and its mat:
+    /// <summary>Lowest first. The tobacco factory's table, and the MACHINE board that buys its site: each level
+    /// rebuilds the factory, and every minute without it is a minute of cigarettes lost. Then, while a bot's bar is red, the candy factory and its mat:
     /// a tired bot brings nothing until fed. Then the bots' places, whose crop everything else is paid with; the
     /// feeder while cigarettes are short; the other purchases; the goal truck. More fields for the player wait until the goal has what it
     /// needs: the bots bring far more crop than cutting does, and crop paid for them now is crop the truck waits
@@ -90,7 +90,7 @@ public static class GuideChoice
     /// From the last map on, which repeats without end, each of them speeds every level after it.</summary>
     private static int Rank(GuideSituation s, GuidePlace p)
     {
-        if (p.name == TobaccoTable) return -3;
+        if (p.name is TobaccoTable or MachineSite) return -3;
         if (p.name is CandyMat or CandyFactory) return s.lowBars > 0 ? -2 : 1;
         if (IsBotPlace(p.name)) return -1;
         if (p.name == Feeder) return 0;
@@ -98,7 +98,7 @@ public static class GuideChoice
         return p.role == PlaceRole.Goal ? 2 : 1;
     }
 
-    private const string TobaccoTable = "f7", Feeder = "f4", CandyMat = "f5", CandyFactory = "fabLed1";
+    private const string TobaccoTable = "f7", MachineSite = "f6", Feeder = "f4", CandyMat = "f5", CandyFactory = "fabLed1";
 
     private static bool IsBotPlace(string name) => name == "f1" || name.StartsWith("ByBot", StringComparison.Ordinal);
 

@@ -53,6 +53,10 @@ public class GuideChoiceTests
     [InlineData("room 15; place VigruzkaLevel3 goal 70/30 at 8,2; reward at 4,-6; field at -5,5", "Place Knopka")]
     // With a load on the back the load goes first; the button waits.
     [InlineData("carry crop 15; room 0; place VigruzkaLevel3 goal 70/30 at 8,2; reward at 4,-6", "Place VigruzkaLevel3")]
+    // Level 2 with a full back: the MACHINE board, the way to the cigarettes the truck waits for, before the bots'
+    // pads; gathering on toward its price while short of it, not spending the crop on a pad.
+    [InlineData("carry crop 15; room 0; place f1 purchase 4/0 at -19,6; place ByBot2 purchase 5/0 at -19,-10; place f6 purchase 15/0 at 8,4; place VigruzkaLevel2 goal 0/15 at -2,1", "Place f6")]
+    [InlineData("carry crop 6; room 9; place ByBot2 purchase 5/0 at -19,-10; place f6 purchase 15/0 at 8,4; place VigruzkaLevel2 goal 17/15 at -2,1; pile botSclad crop 9 at -14,-1", "Pile botSclad")]
     // One free place left is not worth a walk to a pile: deliver.
     [InlineData("carry crop 14; room 1; place VigruzkaLevel1 goal 25/0 at 8,2; pile botSclad crop 5 at -2,-3", "Place VigruzkaLevel1")]
     // The order of what is paid first: the tobacco table before a cheaper bot; a bot before the feeder; the feeder

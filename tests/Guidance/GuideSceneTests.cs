@@ -175,5 +175,30 @@ public class GuideSceneTests
         Assert.NotNull(field.NearestBush(new Vector2(guide.target.at.X, guide.target.at.Z)));
     }
 
+    [Fact]
+    public void On_level_2_a_full_back_is_sent_to_the_MACHINE_board_past_the_bots_pads()
+    {
+        var run = new SceneRun(s =>
+        {
+            s.SetInt(GameKeys.levelScore, 2);
+            s.SetInt(GameKeys.botScore, 1);
+        });
+        run.app.Run(300);
+        var field = MainField(run);
+        // The first full cut of the level opens the shop with its MACHINE board.
+        run.app.Enter(() => { for (int i = 0; i < MyPole.BushesPerSet; i++) field.PerezapuskKusta(); });
+        run.app.Run(300);
+        run.app.Enter(() =>
+        {
+            run.cm.transform.position = new Vector3(0, 0, -8);
+            for (int i = 0; i < 15; i++) Rigs.Fill(run.cm.bp, 1);
+            run.main.slot += 15;
+        });
+        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
+        var guide = GuideOf(run);
+        Assert.Contains(guide.situation.places, p => p.name == "ByBot2");
+        Assert.Equal("Place f6", guide.target.ToString());
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }
