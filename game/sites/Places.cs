@@ -28,7 +28,7 @@ public static class Places
             [
                 Pass(ItemKind.Crop, c => ref c.vigruzkaTrava, crop, K.vigruzkaTravaScore),
                 Pass(ItemKind.Cigarette, c => ref c.vigruzkaTabak, cigarettes, K.vigruzkaTabakScore),
-                Pass(ItemKind.Candy, null),
+                // No candy pass: no goal counts candy, and a bot needs every piece the player carries.
             ],
             code = 1,
             endIndex = 0,

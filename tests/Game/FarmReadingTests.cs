@@ -29,7 +29,7 @@ public class FarmReadingTests
         farm.Goal!.kapsuls1 = 4;  // arrived
         Assert.Equal((30, 11), (farm.Wants(goal, ItemKind.Crop), farm.Wants(goal, ItemKind.Cigarette)));
         Assert.Equal(0, farm.Wants(goal, ItemKind.Candy));
-        Assert.True(FarmReading.Takes(goal, ItemKind.Candy));
+        Assert.False(FarmReading.Takes(goal, ItemKind.Candy)); // candy stays for the bots
         // The other levels' goals are hidden and want nothing.
         Assert.Equal(0, farm.Wants(Zone(farm, "VigruzkaLevel1"), ItemKind.Crop));
     }

@@ -33,7 +33,7 @@ public class GoalZoneQuotaTests
     [InlineData(5, 200, 200, 3, 0)]
     // The first level's truck wants no cigarettes at all.
     [InlineData(1, 24, 24, 2, 2)]
-    public void With_a_quota_met_none_of_that_kind_leaves_but_the_other_kinds_do(int level, int crop, int cropSent, int cropLeft, int cigarettesLeft)
+    public void With_a_quota_met_none_of_that_kind_leaves_but_a_kind_still_wanted_does(int level, int crop, int cropSent, int cropLeft, int cigarettesLeft)
     {
         var run = Level(level, crop, cropSent);
         StandOnTheMat(run, level, 1, 1, 1, 2, 2, 3);
@@ -42,7 +42,8 @@ public class GoalZoneQuotaTests
         var goal = SceneRun.ShownGoal(run.app)!;
         var quota = goal.row!.quota1;
         var bp = run.cm.bp;
-        Assert.Equal((cropLeft, cigarettesLeft, 0), (bp.countMar, bp.countSig, bp.countSla));
+        // The candy stays too: no goal counts it, and the bots need it.
+        Assert.Equal((cropLeft, cigarettesLeft, 1), (bp.countMar, bp.countSig, bp.countSla));
         Assert.Equal(quota, goal.kapsuls);
         Assert.Equal(quota, run.cm.vigruzkaTrava);
         Assert.Equal(2 - cigarettesLeft, goal.kapsuls1);

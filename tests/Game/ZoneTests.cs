@@ -14,19 +14,19 @@ public class ZoneTests
     }
 
     [Fact]
-    public void Standing_in_a_goal_zone_sends_one_item_of_each_kind_in_one_event_each_from_index_one()
+    public void Standing_in_a_goal_zone_sends_one_crop_and_one_cigarette_in_one_event_each_from_index_one_and_keeps_the_candy()
     {
         var p = InZone("VigruzkaLevel2", 1, 2, 3);
         p.app.Tick();
-        Assert.Equal(1, p.bp.slot);
+        Assert.Equal(2, p.bp.slot);
         Assert.True(p.cm.kapsulsBezier[1].activeSelf);
         Assert.True(p.cm.kapsulsBezier1[1].activeSelf);
-        Assert.True(p.cm.kapsulsBezier2[1].activeSelf);
-        Assert.Equal((0, 0, 0), (p.bp.countMar, p.bp.countSig, p.bp.countSla));
+        Assert.False(p.cm.kapsulsBezier2[1].activeSelf);
+        Assert.Equal((0, 0, 1), (p.bp.countMar, p.bp.countSig, p.bp.countSla));
         Assert.Equal((1, 1), (p.cm.vigruzkaTrava, p.cm.vigruzkaTabak));
         Assert.Equal(1, p.app.Prefs.GetInt(GameKeys.vigruzkaTravaScore));
         Assert.Equal(1, p.app.Prefs.GetInt(GameKeys.vigruzkaTabakScore));
-        Assert.Equal(3, p.app.Audio.TotalPlayed);
+        Assert.Equal(2, p.app.Audio.TotalPlayed);
         Assert.Equal((1, 1), (p.cm.nomer, p.cm.schet));
     }
 
