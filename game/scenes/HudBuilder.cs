@@ -22,6 +22,7 @@ public static class HudBuilder
         public Text level = null!;
         public Text countMar = null!, countSig = null!, countSla = null!;
         public Ui.ProgressHud progress = null!;
+        public RectTransform panel = null!;
     }
 
     public static Hud Build(Transform canvas)
@@ -42,6 +43,7 @@ public static class HudBuilder
         hud.countSig = Count(panel.transform, 1, ItemIcon.Cigarette);
         hud.countSla = Count(panel.transform, 2, ItemIcon.Candy);
 
+        hud.panel = panel;
         var progress = hud.progress = root.AddComponent<Ui.ProgressHud>();
         progress.level = hud.level;
         progress.panel = panel;
@@ -54,6 +56,37 @@ public static class HudBuilder
         (progress.cropIcons, progress.cigaretteIcons) = (new GameObject[rows], new GameObject[rows]);
         for (int i = 0; i < rows; i++) GoalRow(panel.transform, i, progress);
         return hud;
+    }
+
+    /// <summary>The chip at the screen's edge toward an off-screen target: a panel like the HUD's with the
+    /// target's word in the guide's yellow and a dot on the side facing the target. Its cameras and guide are
+    /// wired by the scene once they exist.</summary>
+    public static Ui.TargetCue Cue(Transform canvas)
+    {
+        var root = new GameObject("TargetCue", canvas);
+        root.AddComponent<RectTransform>().Fill();
+        var cue = root.AddComponent<Ui.TargetCue>();
+        cue.chip = Rect(new GameObject("cueChip", root.transform), Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, cue.wordSize);
+        var back = Img(cue.chip.gameObject, ImageShape.RoundedRectangle, Palette.HudPanel);
+        // A ring for a target with no sign, and a short dotted pointer out of the chip's side toward the target.
+        var ring = Piece(cue.chip.transform, "cueRing", ImageShape.Ring, Vector2.Zero, new Vector2(22, 22), Palette.HudAccent);
+        cue.ring = ring.gameObject;
+        var parts = new List<Graphic> { back, ring };
+        cue.dots = new RectTransform[3];
+        for (int i = 0; i < cue.dots.Length; i++)
+        {
+            float d = 8 + 3 * i;
+            cue.dots[i] = Rect(new GameObject("cueDot" + i, cue.chip.transform), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(d + 4, d + 4));
+            parts.Add(Img(cue.dots[i].gameObject, ImageShape.Circle, Palette.HudTextDark));
+            parts.Add(Piece(cue.dots[i].transform, "face", ImageShape.Circle, Vector2.Zero, new Vector2(d, d), Palette.HudAccent));
+        }
+        var text = Rect(new GameObject("cueWord", cue.chip.transform), Vector2.Zero, Vector2.Zero, new Vector2(8, 0), Vector2.Zero);
+        text.anchorMax = Vector2.One;
+        text.sizeDelta = new Vector2(-16, 0);
+        cue.word = Label(text.transform, "text", 20, TextAlign.Center, Palette.HudAccent);
+        parts.Add(cue.word);
+        cue.parts = parts.ToArray();
+        return cue;
     }
 
     private static RectTransform Chip(Text count) => count.transform.parent!.parent!.gameObject.GetComponent<RectTransform>()!;
@@ -127,10 +160,10 @@ public static class HudBuilder
         }
     }
 
-    private static void Piece(Transform icon, string name, ImageShape shape, Vector2 at, Vector2 size, Color color)
+    private static Image Piece(Transform icon, string name, ImageShape shape, Vector2 at, Vector2 size, Color color)
     {
         var r = Rect(new GameObject(name, icon), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, size);
-        Img(r.gameObject, shape, color);
+        return Img(r.gameObject, shape, color);
     }
 
     private static Image Img(GameObject go, ImageShape shape, Color color)

@@ -29,6 +29,7 @@ public static class LevelSceneBuilder
         var canvas = BuildCanvas(scene);
         var joystick = BuildJoystick(scene, canvas.transform);
         var hud = HudBuilder.Build(canvas.transform);
+        var cue = HudBuilder.Cue(canvas.transform);
 
         var (ends, endPos, endPosEnerg) = FlightEnds(scene);
         var player = CharacterBuilder.Build(scene, joystick, ends, endPos, endPosEnerg);
@@ -181,6 +182,10 @@ public static class LevelSceneBuilder
         clear.inset = scene.Find("Bot Camera")!.GetComponent<RenderCamera>()!;
         clear.player = cm.transform;
         clear.guide = guide;
+        cue.main = clear.main;
+        cue.inset = clear.inset;
+        cue.guide = guide;
+        cue.hudPanel = hud.panel;
         // The goal's truck bed and its mat: the load and the counts are what a player checks while a bot works.
         clear.keepClear = maps.goals.Where(g => g != null)
             .SelectMany(g => g.transform.parent is { } mat ? new[] { g.transform, mat } : [g.transform]).ToArray();

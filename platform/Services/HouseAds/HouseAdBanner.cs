@@ -11,6 +11,8 @@ namespace Farmstack.Platform.Services.HouseAds;
 public sealed class HouseAdBanner
 {
     public const string RootName = "HouseAdBanner";
+    /// <summary>The strip's object: what the game's own UI keeps off.</summary>
+    public const string StripName = "AdBannerStrip";
     public const int SortOrder = 900;
     public const float Height = 56f;
     /// <summary>Room kept free at each end of the strip for the badge (12 + 44) and a gap.</summary>
@@ -28,7 +30,7 @@ public sealed class HouseAdBanner
         _root.AddComponent<Canvas>().sortOrder = SortOrder;
         _root.AddComponent<RectTransform>().Fill();
 
-        var strip = scene.Create("AdBannerStrip", _root.transform);
+        var strip = scene.Create(StripName, _root.transform);
         _strip = strip.AddComponent<RectTransform>();
         _background = strip.AddComponent<Image>();
         _background.raycastTarget = false;
