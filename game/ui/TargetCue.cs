@@ -15,8 +15,9 @@ public sealed class TargetCue : Behaviour
 {
     /// <summary>Pixels between the chip and the screen's edge or a panel, at a UI scale of 1.</summary>
     public const float Margin = 12;
-    /// <summary>How far (flat) from the target its sign may stand: a site's sign is at its corner.</summary>
-    public const float SignReach = 4.5f;
+    /// <summary>How far (flat) from the target its sign may stand: a site's sign is at its corner, a field's
+    /// build site, the largest, has it some 7.6 m from its zone.</summary>
+    public const float SignReach = 8f;
     /// <summary>The sign boards' root objects, whose label is the board's word.</summary>
     public const string SignName = "Sign";
 
@@ -131,10 +132,11 @@ public sealed class TargetCue : Behaviour
         return EdgeCue.Place(at, view, size * k, (Margin + pointerRoom) * k, _keepOff.AsSpan(0, n), out spot, out toward);
     }
 
-    /// <summary>The word of the sign standing by the target, or none: a bot or a pile has no sign of its own.</summary>
-    private string SignWord(GuideTarget target)
+    /// <summary>The word of the sign standing by the target place, or none: a bot, a pile or a field (whose spot
+    /// follows the player along its edge) has no sign of its own.</summary>
+    public string SignWord(GuideTarget target)
     {
-        if (target.kind != GuideKind.Place && target.kind != GuideKind.Field) return "";
+        if (target.kind != GuideKind.Place) return "";
         WorldLabel? best = null;
         float bestDistance = SignReach * SignReach;
         var at = new Vector2(target.at.X, target.at.Z);
@@ -157,6 +159,7 @@ public sealed class TargetCue : Behaviour
         _banner = app.Scene.Find(Farmstack.Platform.Services.HouseAds.HouseAdBanner.StripName)?.GetComponent<RectTransform>();
         return _banner != null && _banner.gameObject.activeInHierarchy ? _banner : null;
     }
+
 
     private void Hide()
     {

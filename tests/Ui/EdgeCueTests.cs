@@ -1,6 +1,8 @@
 using System.Numerics;
+using Farmstack.Game.Guidance;
 using Farmstack.Game.Ui;
 using Farmstack.Platform.Ui;
+using Farmstack.Tests.Game;
 
 namespace Farmstack.Tests.Ui;
 
@@ -73,5 +75,20 @@ public class EdgeCueTests
         Assert.True(EdgeCue.Place(new Vector2(640, 20), view, Cue, Margin, [], out var at, out var toward));
         Assert.Equal(56 + Margin + Cue.Y / 2, at.Y, 1f);
         Assert.True(toward.Y < -0.99f);
+    }
+}
+
+public class TargetCueTests
+{
+    [Fact]
+    public void A_place_takes_the_word_of_its_own_sign_and_a_field_or_pile_none()
+    {
+        var run = new SceneRun();
+        run.app.Run(30);
+        var cue = run.app.Scene.FindObjectOfType<TargetCue>()!;
+        var goal = run.app.Scene.Find("VigruzkaLevel1")!.transform.position;
+        Assert.Equal("DELIVER", cue.SignWord(new GuideTarget(GuideKind.Place, "VigruzkaLevel1", goal)));
+        Assert.Equal("", cue.SignWord(new GuideTarget(GuideKind.Field, "", goal)));
+        Assert.Equal("", cue.SignWord(new GuideTarget(GuideKind.Place, "nowhere", goal + new Vector3(200, 0, 0))));
     }
 }
