@@ -157,9 +157,9 @@ public class LevelLayoutTests
         { "level 6, everything built, the last board", 6, 6, true, true },
     };
 
-    [Theory]
-    [MemberData(nameof(States))]
-    public void Every_zone_on_show_lies_on_the_farm_and_outside_every_building(string state, int level, int step, bool tobacco, bool candy)
+    /// <summary>A level's farm a few seconds in, with a bot, the ladder at <paramref name="step"/> and the factories
+    /// (and the second field, with the candy factory) built or not.</summary>
+    internal static SceneRun Farm(int level, int step, bool tobacco, bool candy)
     {
         var run = new SceneRun(s =>
         {
@@ -171,6 +171,14 @@ public class LevelLayoutTests
             s.SetInt(GameKeys.poleVtoroeScore, candy ? 1 : 0);
         });
         run.app.RunSeconds(5f);
+        return run;
+    }
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Every_zone_on_show_lies_on_the_farm_and_outside_every_building(string state, int level, int step, bool tobacco, bool candy)
+    {
+        var run = Farm(level, step, tobacco, candy);
         var buildings = new List<Footprint>();
         var zones = new List<GameObject>();
         foreach (var go in run.app.Scene.Objects)

@@ -23,16 +23,7 @@ public class RouteTests
     [MemberData(nameof(States))]
     public void The_straight_ways_to_the_workers_place_from_where_crop_is_had_pass_no_building(string state, int level, int step, bool tobacco, bool candy)
     {
-        var run = new SceneRun(s =>
-        {
-            s.SetInt(GameKeys.levelScore, level);
-            s.SetInt(GameKeys.circleScore, 1);
-            s.SetInt(GameKeys.levelUpgrageScore, step);
-            s.SetInt(GameKeys.fabricaTabakScore, tobacco ? 1 : 0);
-            s.SetInt(GameKeys.fabricaKonfetScore, candy ? 1 : 0);
-            s.SetInt(GameKeys.poleVtoroeScore, candy ? 1 : 0);
-        });
-        run.app.RunSeconds(5f);
+        var run = LevelLayoutTests.Farm(level, step, tobacco, candy);
         var buildings = new List<Footprint>();
         var from = new List<(string name, Vector3 at)>
         {
