@@ -11,4 +11,11 @@ public static class PackagedFeatures
     public const string ReportLeftOut =
         "--report is a developer's tool and is not in this package (its chart libraries are left out); "
         + "run it from the source: dotnet run -c Release --project desktop -- --report DIR";
+
+    /// <summary>The option is well formed, so the usage text would only bury the one line that matters.</summary>
+    public static int RefuseReport(TextWriter errors)
+    {
+        errors.WriteLine($"Farmstack: {ReportLeftOut}");
+        return Farmstack.Host.ExitCodes.Usage;
+    }
 }

@@ -12,7 +12,7 @@ if (options.Report != null)
 {
     return PackagedFeatures.ReportShipped
         ? Farmstack.Host.Report.ReportCommand.Run(options, Console.Out, Console.Error)
-        : CommandLine.Reject(PackagedFeatures.ReportLeftOut, Console.Error);
+        : PackagedFeatures.RefuseReport(Console.Error);
 }
 
 using GameHost host = options.Headless ? new HeadlessHost(options) : new WindowHost(options);
