@@ -17,6 +17,8 @@ public sealed class GameLookups
     private GameObject? _levelTitle;
     private int _levelTitleLoad = -1;
     private Farmstack.Platform.Rendering.Camera? _inset;
+    private RectTransform? _banner;
+    private int _bannerLook;
     private int _insetLoad = -1;
 
     /// <summary>True once the character stands a few steps from where it was first seen.</summary>
@@ -59,5 +61,21 @@ public sealed class GameLookups
         if (_inset == null || !_inset.gameObject.activeInHierarchy) return null;
         var c = _inset;
         return new Vector4(c.viewportX * w, (1 - c.viewportY - c.viewportHeight) * h, (c.viewportX + c.viewportWidth) * w, (1 - c.viewportY) * h);
+    }
+
+    /// <summary>The part of the window a menu may cover: all of it but the ad banner while one shows. The banner
+    /// comes and goes with the ads, so it is looked for again now and then.</summary>
+    public Farmstack.Desktop.Menu.MenuBand MenuBand(Application app, int h)
+    {
+        if (_banner == null || !_banner.gameObject.activeInHierarchy)
+        {
+            if (_bannerLook-- <= 0)
+            {
+                _bannerLook = 30;
+                _banner = app.Scene.Find(Farmstack.Platform.Services.HouseAds.HouseAdBanner.StripName)?.GetComponent<RectTransform>();
+            }
+            if (_banner == null || !_banner.gameObject.activeInHierarchy) return Farmstack.Desktop.Menu.MenuBand.Whole(h);
+        }
+        return Farmstack.Desktop.Menu.MenuBand.Beside(_banner.screenRect, h);
     }
 }

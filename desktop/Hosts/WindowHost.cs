@@ -112,6 +112,7 @@ public sealed class WindowHost : GameHost
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0) Control.SetScreen(app, new Vector2(w, h), UiScale.For(Settings.uiScale, w, h));
         _input.Poll(app.Input, h, _menu.IsOpen);
+        _menu.band = _lookups.MenuBand(app, h);
         _keys.Handle(app, _audio);
         TrackFocus(app);
         _settings.WatchWindow(app.Log);

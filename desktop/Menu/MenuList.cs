@@ -16,7 +16,7 @@ public sealed class MenuList
 
     /// <summary>The row acted on this frame (or <see cref="MenuNavigator.None"/>), and in <paramref name="step"/>
     /// −1 or +1 when left or right was pressed on the selected row.</summary>
-    public int Update(InputMapper input, int rows, int w, int h, float s, out int step)
+    public int Update(InputMapper input, int rows, int w, MenuBand band, float s, out int step)
     {
         step = 0;
         if (_nav.count != rows) _nav.Reset(rows, _nav.selected);
@@ -24,7 +24,7 @@ public sealed class MenuList
         if (input.down) _nav.Move(1);
         if (input.left) step = -1;
         if (input.right) step = 1;
-        int row = MenuPanel.RowAt(input.mouse, rows, w, h, s);
+        int row = MenuPanel.RowAt(input.mouse, rows, w, band, s);
         if (input.mouseMoved) _nav.Hover(row);
         if (input.mousePressed) _nav.PointerDown(row);
         if (input.mouseReleased)

@@ -25,6 +25,11 @@ public sealed class PauseMenu
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>The part of the window the menu may cover: the host keeps the ad banner out of it.</summary>
+    public MenuBand? band;
+
+    private MenuBand Band(int h) => band ?? MenuBand.Whole(h);
+
     public void Open()
     {
         IsOpen = true;
@@ -63,8 +68,9 @@ public sealed class PauseMenu
             }
         }
         int rows = Rows(_screen);
-        float s = MenuPanel.Fit(rows, w, h, scale);
-        int acted = _list.Update(input, rows, w, h, s, out int step);
+        var area = Band(h);
+        float s = MenuPanel.Fit(rows, w, area, scale);
+        int acted = _list.Update(input, rows, w, area, s, out int step);
         return _screen switch
         {
             Screen.Main => acted switch { 0 => MenuChoice.Resume, 1 => Enter(Screen.Settings), 2 => MenuChoice.Quit, _ => MenuChoice.None },
@@ -169,20 +175,21 @@ public sealed class PauseMenu
     public void Draw(FontSet fonts, int w, int h, float scale, PlayerSettings settings, KeyBindings keys, bool soundOn, bool gamepad)
     {
         string hint = gamepad ? Prompts.PadHint : Prompts.KeyHint;
+        var area = Band(h);
         switch (_screen)
         {
             case Screen.Main:
-                MenuPanel.Draw(fonts, "Paused", MainRows, _list.selected, hint, w, h, MenuPanel.Fit(MainRows.Length, w, h, scale));
+                MenuPanel.Draw(fonts, "Paused", MainRows, _list.selected, hint, w, area, MenuPanel.Fit(MainRows.Length, w, area, scale));
                 break;
             case Screen.Settings:
                 FillSettings(settings, soundOn);
                 MenuPanel.Draw(fonts, "Settings", _settingsRows, _list.selected, gamepad ? Prompts.PadSettingsHint : Prompts.SettingsHint,
-                    w, h, MenuPanel.Fit(_settingsRows.Length, w, h, scale));
+                    w, area, MenuPanel.Fit(_settingsRows.Length, w, area, scale));
                 break;
             default:
                 FillKeys(keys);
                 MenuPanel.Draw(fonts, "Keys", _keyRows, _list.selected, _binding >= 0 ? Prompts.BindHint : hint,
-                    w, h, MenuPanel.Fit(_keyRows.Length, w, h, scale));
+                    w, area, MenuPanel.Fit(_keyRows.Length, w, area, scale));
                 break;
         }
     }
