@@ -15,7 +15,8 @@ public static class ControlsCard
     public const string Title = "How to play";
     /// <summary>Only some cuts give a crop; a player who is not told takes the field for broken.</summary>
     public const string YieldLine = "The 1st cut and every 7th give a crop (+1)";
-    private const float Width = 350, Line = 26, Pad = 14, TitleSize = 24, TextSize = 17, Margin = 14, BannerLift = 70;
+    public const float TextSize = 17;
+    private const float Width = 350, Line = 26, Pad = 14, TitleSize = 24, Margin = 14, BannerLift = 70;
 
     private static readonly string[] PadLines =
     [
@@ -52,6 +53,14 @@ public static class ControlsCard
         return lines;
     }
 
+    /// <summary>The card's own scale: the UI's, held back so it fits the window's width and the room left of the inset.</summary>
+    public static float Scale(int w, float scale, Vector4? inset)
+    {
+        float s = MathF.Min(scale, (w - 2 * Margin) / Width);
+        if (inset is { } room && room.X > 0) s = MathF.Min(s, room.X / (Width + 2 * Margin));
+        return s;
+    }
+
     /// <param name="avoid">A shown panel of the game's own (top, left, right in top-left pixels) the card must
     /// stay above, or null.</param>
     /// <param name="inset">The bots' inset (left, top, right, bottom in top-left pixels), or null: the card stays
@@ -59,8 +68,7 @@ public static class ControlsCard
     public static void Draw(FontSet fonts, int w, int h, float scale, KeyBindings keys, bool gamepad, Vector3? avoid = null, Vector4? inset = null)
     {
         string[] lines = Lines(keys, gamepad);
-        float s = MathF.Min(scale, (w - 2 * Margin) / Width);
-        if (inset is { } room && room.X > 0) s = MathF.Min(s, room.X / (Width + 2 * Margin));
+        float s = Scale(w, scale, inset);
         float height = (Pad * 2 + TitleSize + 8 + lines.Length * Line) * s;
         float left = Margin * s, bottom = h - BannerLift * s;
         if (avoid is { } a && a.Z > left && a.Y < left + Width * s) bottom = MathF.Min(bottom, a.X - 8 * s);

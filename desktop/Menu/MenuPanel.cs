@@ -30,6 +30,8 @@ public readonly record struct MenuBand(float top, float bottom)
 /// of the window it is given.</summary>
 public static class MenuPanel
 {
+    /// <summary>The line of help under the buttons, the menu's smallest text.</summary>
+    public const float HintSize = 16;
     private const float PanelWidth = 440, ButtonWidth = 360, ButtonHeight = 52, Gap = 10, TitleHeight = 80, Footer = 56, TextPad = 16;
 
     /// <summary>The scale that fits <paramref name="rows"/> rows in the window at the wanted UI scale.</summary>
@@ -73,7 +75,7 @@ public static class MenuPanel
             var ink = UiColors.ToRaylib(hot ? MenuPalette.SelectedText : MenuPalette.ButtonText);
             Centred(fonts, rows[i], r.X + r.Width / 2, r.Y + r.Height / 2, FitSize(fonts, rows[i], 25 * s, r.Width - 2 * TextPad * s), ink);
         }
-        Centred(fonts, hint, panel.X + panel.Width / 2, panel.Y + panel.Height - Footer * s / 2, 15 * s, UiColors.ToRaylib(MenuPalette.Hint));
+        Centred(fonts, hint, panel.X + panel.Width / 2, panel.Y + panel.Height - Footer * s / 2, HintSize * s, UiColors.ToRaylib(MenuPalette.Hint));
     }
 
     /// <summary>The text size, at most <paramref name="size"/>, at which <paramref name="text"/> fits

@@ -10,6 +10,7 @@ public static class WindowHint
 {
     public const string Text = "F11 fullscreen · Esc menu";
     public const string PadText = "Start menu";
+    public const float TextSize = 16;
     /// <summary>The level's title shows low in the middle for its first seconds; the hint waits for it.</summary>
     private const double FromSeconds = 4.5, ShowSeconds = 10, FadeSeconds = 1.5;
     /// <summary>How far above the bottom edge it sits, at 100 %: over the ad banner's strip.</summary>
@@ -21,7 +22,7 @@ public static class WindowHint
         if (secondsShown < 0 || secondsShown >= ShowSeconds + FadeSeconds) return;
         float alpha = secondsShown <= ShowSeconds ? 1f : (float)(1 - (secondsShown - ShowSeconds) / FadeSeconds);
         var text = gamepad ? PadText : Text;
-        float size = 16 * scale;
+        float size = TextSize * scale;
         var s = fonts.Measure(text, size, false);
         var at = new Vector2(MathF.Round((w - s.X) / 2), MathF.Round(h - Lift * scale - s.Y));
         Raylib.DrawRectangleRounded(new Rectangle(at.X - 10 * scale, at.Y - 5 * scale, s.X + 20 * scale, s.Y + 10 * scale), 0.5f, 6, new Raylib_cs.Color(0, 0, 0, (int)(120 * alpha)));

@@ -10,7 +10,9 @@ public sealed class PlayerSettings
     public const int NoFrameCap = 0;
     /// <summary>The frame caps on offer, in the order the settings screen steps through them.</summary>
     public static readonly int[] FrameCaps = [60, 144, NoFrameCap];
-    public const int DefaultWidth = 1280, DefaultHeight = 720, MinWidth = 480, MinHeight = 270;
+    /// <summary>The smallest window is where the smallest text (the menu's help line, the controls) is still
+    /// readable at the scale the UI takes there, the settings screen's nine rows included.</summary>
+    public const int DefaultWidth = 1280, DefaultHeight = 720, MinWidth = 800, MinHeight = 600;
 
     public const string DefaultUp = "W", DefaultDown = "S", DefaultLeft = "A", DefaultRight = "D", DefaultMenu = "Escape";
 

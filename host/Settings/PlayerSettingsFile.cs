@@ -57,8 +57,8 @@ public static class PlayerSettingsFile
         if (reader.Object("window") is { } window)
         {
             var w = new Fields(window, path, problem, "window.");
-            settings.windowWidth = w.Int("width", settings.windowWidth, PlayerSettings.MinWidth, 16384);
-            settings.windowHeight = w.Int("height", settings.windowHeight, PlayerSettings.MinHeight, 16384);
+            settings.windowWidth = w.Size("width", settings.windowWidth, PlayerSettings.MinWidth);
+            settings.windowHeight = w.Size("height", settings.windowHeight, PlayerSettings.MinHeight);
             settings.windowX = w.OptionalInt("x");
             settings.windowY = w.OptionalInt("y");
         }
@@ -151,6 +151,15 @@ public static class PlayerSettingsFile
             if (!Get(name, out var v)) return fallback;
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= min && n <= max) return n;
             return Bad(name, $"must be a whole number from {min} to {max}", fallback, fallback.ToString(CultureInfo.InvariantCulture));
+        }
+
+        /// <summary>A window side: a size an older build allowed, below today's smallest, opens at the smallest.</summary>
+        public int Size(string name, int fallback, int min)
+        {
+            const int Max = 16384;
+            if (!Get(name, out var v)) return fallback;
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= 1 && n <= Max) return Math.Max(n, min);
+            return Bad(name, $"must be a whole number from {min} to {Max}", fallback, fallback.ToString(CultureInfo.InvariantCulture));
         }
 
         public int? OptionalInt(string name)

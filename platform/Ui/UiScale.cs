@@ -8,6 +8,9 @@ public static class UiScale
 {
     public const int Auto = 0, MinPercent = 100, MaxPercent = 200;
     public const float DesignWidth = 1280, DesignHeight = 720;
+    /// <summary>The smallest text, in pixels, that still reads at a glance: every line on screen is at least this
+    /// big in the smallest window the game allows.</summary>
+    public const float SmallestText = 12;
     private const float Smallest = 0.5f, Largest = 3f, MostAboveFit = 1.25f;
 
     /// <summary>The factor for a window of <paramref name="w"/>×<paramref name="h"/> pixels; <paramref name="percent"/>

@@ -46,6 +46,17 @@ public class PlayerSettingsTests
         Assert.Empty(Directory.GetFiles(dir));
     }
 
+    [Fact]
+    public void A_window_saved_smaller_than_the_smallest_allowed_opens_at_the_smallest_without_a_complaint()
+    {
+        using var dir = TestApp.TempDir();
+        File.WriteAllText(Path.Combine(dir, "settings.json"), """{ "window": { "width": 640, "height": 360 } }""");
+        var lines = new List<string>();
+        var s = Load(dir, lines);
+        Assert.Equal((PlayerSettings.MinWidth, PlayerSettings.MinHeight), (s.windowWidth, s.windowHeight));
+        Assert.Empty(lines);
+    }
+
     [Theory]
     [InlineData("{ \"volume\": 40,")]
     [InlineData("[1, 2]")]
@@ -78,7 +89,7 @@ public class PlayerSettingsTests
         var path = Path.Combine(dir, "settings.json");
         File.WriteAllText(path, """
             { "volume": 250, "vsync": "yes", "frameCap": 75, "uiScale": 90, "fullscreen": true,
-              "keys": { "up": "", "left": "J" }, "window": { "width": 100, "height": 600 }, "someday": 1 }
+              "keys": { "up": "", "left": "J" }, "window": { "width": 0, "height": 600 }, "someday": 1 }
             """);
         var lines = new List<string>();
         var s = Load(dir, lines);
@@ -91,7 +102,7 @@ public class PlayerSettingsTests
             $"Settings file '{path}': \"frameCap\" must be 60, 144 or 0 (no cap); using 144",
             $"Settings file '{path}': \"uiScale\" must be 0 (automatic) or 100 to 200; using automatic",
             $"Settings file '{path}': \"keys.up\" must be a key's name, such as \"W\" or \"Up\"; using \"W\"",
-            $"Settings file '{path}': \"window.width\" must be a whole number from 480 to 16384; using 1280",
+            $"Settings file '{path}': \"window.width\" must be a whole number from 800 to 16384; using 1280",
         ], lines);
         Assert.True(File.Exists(path)); // a readable file stays where it is
     }
