@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farmstack.Game.Camera;
 using Farmstack.Game.Player;
+using Farmstack.Game.Sites;
 using Farmstack.Platform.Animation;
 using Farmstack.Platform.Physics;
 using Farmstack.Platform.Scenes;
@@ -33,12 +34,16 @@ public sealed class MyPole : Behaviour
     public GameObject? pole2, pole3;
     public GameObject?[] skladCar = [];
 
-    // The set before the current one: all its bushes are cut; it goes once the new set is open.
-    [NotCopied] private GameObject? _oldSet;
+    // The set before the current one: all its bushes are cut; it is hidden once the new set is open and grows
+    // again as the set after next, so after the first two copies a regrowth makes nothing. The second copy is
+    // made when the field starts and put in at the first regrowth: no regrowth copies the template in play.
+    [NotCopied] private GameObject? _oldSet, _secondSet;
+    [NotCopied] private KustMy[] _bushes = [], _oldBushes = [];
 
     protected override void Awake()
     {
         NewSet();
+        _secondSet = app.Scene.Prepare(kustNew);
         Invoke(nameof(Zaboren), 2.5f);
         proverkaPerez = true;
         circle = app.Prefs.GetInt(GameKeys.circleScore);
@@ -51,8 +56,32 @@ public sealed class MyPole : Behaviour
         xPos = pos.X;
         yPos = pos.Y;
         zPos = pos.Z;
-        kustNewObject = app.Scene.Instantiate(kustNew, pos, t.rotation, t.parent);
+        var copy = _secondSet ?? app.Scene.Prepare(kustNew);
+        _secondSet = null;
+        kustNewObject = app.Scene.Place(copy, pos, t.rotation, t.parent);
+        var found = new List<KustMy>();
+        Collect(kustNewObject.transform, found);
+        _bushes = found.ToArray();
         kustNewObject.SetActive(true);
+    }
+
+    private static void Collect(Transform t, List<KustMy> into)
+    {
+        t.gameObject.GetComponents(into);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), into);
+    }
+
+    /// <summary>The hidden old set's bushes all stand again, as a fresh copy's would; it becomes the current set.</summary>
+    private void RenewOldSet()
+    {
+        var renewed = _oldSet!;
+        var bushes = _oldBushes;
+        _oldSet = kustNewObject;
+        _oldBushes = _bushes;
+        for (int i = 0; i < bushes.Length; i++) bushes[i].Renew();
+        renewed.SetActive(true);
+        kustNewObject = renewed;
+        _bushes = bushes;
     }
 
     public void PerezapuskKusta()
@@ -93,9 +122,18 @@ public sealed class MyPole : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (other.name != "Stickman_heads_sphere" || countKust != BushesPerSet) return;
-        if (_oldSet != null) app.Scene.Destroy(_oldSet);
-        _oldSet = kustNewObject;
-        NewSet();
+        if (_oldSet != null)
+        {
+            // Hidden when the fence opened; cutting waited for that, so it is hidden by now.
+            _oldSet.SetActive(false);
+            RenewOldSet();
+        }
+        else
+        {
+            _oldSet = kustNewObject;
+            _oldBushes = _bushes;
+            NewSet();
+        }
         countKust = 0;
         zabor.Play("zabor1");
         Invoke(nameof(Zaboren), 2.5f);
@@ -141,11 +179,7 @@ public sealed class MyPole : Behaviour
     public void OpenTrava()
     {
         proverkaPerez = false;
-        if (_oldSet != null)
-        {
-            app.Scene.Destroy(_oldSet);
-            _oldSet = null;
-        }
+        _oldSet?.SetActive(false);
     }
 
     public void RewMan() => mc.pereclrewMan = true;

@@ -23,13 +23,30 @@ public sealed class KustMy : Behaviour
     public AudioSource audKoska = null!;
     public AudioClip impact = null!;
 
-    private Collider? _volume;
+    [NotCopied] private Collider? _volume;
+    [NotCopied] private AnimationPlayer? _grow;
 
     protected override void Awake()
     {
         _volume = GetComponent<Collider>();
+        _grow = GetComponent<AnimationPlayer>();
         Invoke(nameof(NachZem), startZemla);
         Invoke(nameof(KonZem), finishZemla);
+    }
+
+    /// <summary>Puts the bush back as a fresh copy of its set stands: upright, uncut, growing in, its fresh earth
+    /// timed from now. Its field renews a cut set this way instead of copying the template again.</summary>
+    public void Renew()
+    {
+        // Nothing of this bush is pending: it was cut a whole set ago, and its removal ran 1.2 s after.
+        gameObject.SetActive(true);
+        ch_animator.SetBool("padenie", false);
+        if (_volume != null) _volume.enabled = true;
+        vzriv.SetActive(false);
+        zemla.SetActive(false);
+        Invoke(nameof(NachZem), startZemla);
+        Invoke(nameof(KonZem), finishZemla);
+        if (_grow is { playOnStart: true }) _grow.Play();
     }
 
     public void NachZem() => zemla.SetActive(true);

@@ -51,6 +51,44 @@ public class FieldCycleTests
     }
 
     [Fact]
+    public void From_the_second_regrowth_the_set_cut_before_last_grows_again_instead_of_a_new_copy()
+    {
+        var rig = new FieldRig(level: 1, poleNomer: 2);
+        rig.app.RunSeconds(3.6f);
+        var first = rig.field.kustNewObject!;
+        rig.CutAll(22);
+        rig.WalkOut();
+        var second = rig.field.kustNewObject!;
+        Assert.NotSame(first, second);
+        rig.app.RunSeconds(3.6f);
+        Assert.False(first.activeSelf);
+        int objects = rig.app.Scene.Objects.Count;
+
+        rig.CutAll(22);
+        rig.WalkOut();
+        Assert.Same(first, rig.field.kustNewObject);
+        Assert.True(first.activeInHierarchy);
+        Assert.Equal(objects, rig.app.Scene.Objects.Count);
+        // Every bush stands uncut and grows in as a fresh set's does; once the fence opens they fall to the blade again.
+        for (int i = 0; i < MyPole.BushesPerSet; i++)
+        {
+            var kust = rig.Bush(i).gameObject.GetComponent<Farmstack.Game.Sites.KustMy>()!;
+            Assert.True(kust.gameObject.activeSelf);
+            Assert.False(kust.ch_animator.GetBool("padenie"));
+            Assert.False(kust.vzriv.activeSelf);
+            Assert.True(kust.zemla.activeSelf);
+            Assert.True(kust.GetComponent<Farmstack.Platform.Physics.Collider>()!.enabled);
+        }
+        rig.app.RunSeconds(3.6f);
+        Assert.False(second.activeSelf);
+        rig.CutAll(22);
+        Assert.Equal(22, rig.field.countKust);
+        rig.WalkOut();
+        Assert.Same(second, rig.field.kustNewObject);
+        Assert.Equal(objects, rig.app.Scene.Objects.Count);
+    }
+
+    [Fact]
     public void The_first_full_cut_of_level_one_opens_the_workers_place_once_and_shows_it_for_three_and_a_half_seconds()
     {
         var rig = new FieldRig(level: 1);
