@@ -201,14 +201,30 @@ public sealed class WindowHost : GameHost
         if (Player != null) _watch.Draw(renderer.Fonts, w, scale, Player);
         else if (_menu.IsOpen) _menu.Draw(renderer.Fonts, w, h, scale, Settings, _input.bindings, app.Audio.soundOn, pad);
         // An ad on screen holds the game; the hint and the controls would sit on top of it.
-        else if (!app.isHeld)
+        var hostPanels = app.Ui.hostPanels;
+        hostPanels.Clear();
+        if (Player == null && !_menu.IsOpen && !app.isHeld)
         {
-            if (!Settings.controlsShown) ControlsCard.Draw(renderer.Fonts, w, h, scale, _input.bindings, pad, _lookups.LevelTitle(app, h), _lookups.Inset(app, w, h));
-            else WindowHint.Draw(renderer.Fonts, w, h, scale, Raylib.GetTime() - _pacer.StartTime, pad);
+            if (!Settings.controlsShown)
+            {
+                var title = _lookups.LevelTitle(app, h);
+                var inset = _lookups.Inset(app, w, h);
+                ControlsCard.Draw(renderer.Fonts, w, h, scale, _input.bindings, pad, title, inset);
+                hostPanels.Add(FromBottom(ControlsCard.Box(w, h, scale, _input.bindings, pad, title, inset), h));
+            }
+            else
+            {
+                double since = Raylib.GetTime() - _pacer.StartTime;
+                WindowHint.Draw(renderer.Fonts, w, h, scale, since, pad);
+                if (WindowHint.Box(renderer.Fonts, w, h, scale, since, pad, out var hint, out _)) hostPanels.Add(FromBottom(hint, h));
+            }
         }
         if (!_menu.IsOpen && app.isHeld && pad) AdClose.DrawPrompt(app, renderer.Fonts, h, scale);
         if (app.isSuspended) PausedOverlay.Draw(renderer.Fonts, w, h, scale);
     }
+
+    /// <summary>A top-left rectangle as the game's UI measures it, from the bottom left.</summary>
+    private static Farmstack.Platform.Ui.Rect FromBottom(Rectangle r, int h) => new(r.X, h - r.Y - r.Height, r.Width, r.Height);
 
     public override void Dispose()
     {

@@ -61,6 +61,19 @@ public static class ControlsCard
         return s;
     }
 
+    /// <summary>The card's box in top-left pixels, at the card's own scale <paramref name="s"/>.</summary>
+    private static Rectangle Box(int h, float s, int lines, Vector3? avoid)
+    {
+        float height = (Pad * 2 + TitleSize + 8 + lines * Line) * s;
+        float left = Margin * s, bottom = h - BannerLift * s;
+        if (avoid is { } a && a.Z > left && a.Y < left + Width * s) bottom = MathF.Min(bottom, a.X - 8 * s);
+        return new Rectangle(left, MathF.Max(Margin * s, bottom - height), Width * s, height);
+    }
+
+    /// <summary>Where <see cref="Draw"/> puts the card, in top-left pixels.</summary>
+    public static Rectangle Box(int w, int h, float scale, KeyBindings keys, bool gamepad, Vector3? avoid = null, Vector4? inset = null) =>
+        Box(h, Scale(w, scale, inset), Lines(keys, gamepad).Length, avoid);
+
     /// <param name="avoid">A shown panel of the game's own (top, left, right in top-left pixels) the card must
     /// stay above, or null.</param>
     /// <param name="inset">The bots' inset (left, top, right, bottom in top-left pixels), or null: the card stays
@@ -69,10 +82,7 @@ public static class ControlsCard
     {
         string[] lines = Lines(keys, gamepad);
         float s = Scale(w, scale, inset);
-        float height = (Pad * 2 + TitleSize + 8 + lines.Length * Line) * s;
-        float left = Margin * s, bottom = h - BannerLift * s;
-        if (avoid is { } a && a.Z > left && a.Y < left + Width * s) bottom = MathF.Min(bottom, a.X - 8 * s);
-        var box = new Rectangle(left, MathF.Max(Margin * s, bottom - height), Width * s, height);
+        var box = Box(h, s, lines.Length, avoid);
         Raylib.DrawRectangleRounded(box, 0.12f, 8, UiColors.ToRaylib(MenuPalette.Panel));
         var ink = UiColors.ToRaylib(MenuPalette.Title);
         fonts.Draw(Title, new Vector2(MathF.Round(box.X + Pad * s), MathF.Round(box.Y + Pad * s)), TitleSize * s, ink, true);

@@ -18,14 +18,23 @@ public static class WindowHint
 
     public static void Draw(FontSet fonts, int w, int h, float scale, double secondsSinceStart, bool gamepad)
     {
+        if (!Box(fonts, w, h, scale, secondsSinceStart, gamepad, out var box, out float alpha)) return;
+        Raylib.DrawRectangleRounded(box, 0.5f, 6, new Raylib_cs.Color(0, 0, 0, (int)(120 * alpha)));
+        var at = new Vector2(box.X + 10 * scale, box.Y + 5 * scale);
+        fonts.Draw(gamepad ? PadText : Text, at, TextSize * scale, new Raylib_cs.Color(255, 255, 255, (int)(235 * alpha)), false);
+    }
+
+    /// <summary>The hint's box in top-left pixels while it shows, and how far it has faded in.</summary>
+    public static bool Box(FontSet fonts, int w, int h, float scale, double secondsSinceStart, bool gamepad, out Rectangle box, out float alpha)
+    {
+        box = default;
+        alpha = 0;
         double secondsShown = secondsSinceStart - FromSeconds;
-        if (secondsShown < 0 || secondsShown >= ShowSeconds + FadeSeconds) return;
-        float alpha = secondsShown <= ShowSeconds ? 1f : (float)(1 - (secondsShown - ShowSeconds) / FadeSeconds);
-        var text = gamepad ? PadText : Text;
-        float size = TextSize * scale;
-        var s = fonts.Measure(text, size, false);
+        if (secondsShown < 0 || secondsShown >= ShowSeconds + FadeSeconds) return false;
+        alpha = secondsShown <= ShowSeconds ? 1f : (float)(1 - (secondsShown - ShowSeconds) / FadeSeconds);
+        var s = fonts.Measure(gamepad ? PadText : Text, TextSize * scale, false);
         var at = new Vector2(MathF.Round((w - s.X) / 2), MathF.Round(h - Lift * scale - s.Y));
-        Raylib.DrawRectangleRounded(new Rectangle(at.X - 10 * scale, at.Y - 5 * scale, s.X + 20 * scale, s.Y + 10 * scale), 0.5f, 6, new Raylib_cs.Color(0, 0, 0, (int)(120 * alpha)));
-        fonts.Draw(text, at, size, new Raylib_cs.Color(255, 255, 255, (int)(235 * alpha)), false);
+        box = new Rectangle(at.X - 10 * scale, at.Y - 5 * scale, s.X + 20 * scale, s.Y + 10 * scale);
+        return true;
     }
 }

@@ -10,13 +10,16 @@ public static class EdgeCue
 {
     /// <summary>False while the target shows in <paramref name="view"/>, or when no spot on that edge is clear. A target
     /// behind the camera is given as a point far out in its direction. <paramref name="centre"/> is the cue's
-    /// middle and <paramref name="toward"/> the unit direction to the target from it.</summary>
+    /// middle and <paramref name="toward"/> the unit direction to the target from it. A cue already showing passes
+    /// <paramref name="hold"/>: it stays until the target is that far inside the view, so a target that sits on
+    /// the edge while the camera settles does not make it blink.</summary>
     public static bool Place(Vector2 target, Rect view, Vector2 cue, float margin, ReadOnlySpan<Rect> keepOff,
-        out Vector2 centre, out Vector2 toward)
+        out Vector2 centre, out Vector2 toward, float hold = 0)
     {
         centre = toward = default;
         if (view.width <= 0 || view.height <= 0 || !float.IsFinite(target.X) || !float.IsFinite(target.Y)) return false;
-        if (view.Contains(target)) return false;
+        hold = Math.Clamp(hold, 0, MathF.Min(view.width, view.height) / 2 - 1);
+        if (new Rect(view.x + hold, view.y + hold, view.width - 2 * hold, view.height - 2 * hold).Contains(target)) return false;
 
         var mid = view.center;
         var half = cue / 2;

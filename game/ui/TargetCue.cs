@@ -9,12 +9,14 @@ namespace Farmstack.Game.Ui;
 
 /// <summary>The arrow on the ground points at the guidance's target, but the target may lie beyond the screen,
 /// so the arrow seems to point at whatever is between. While it does, a chip at the screen's edge shows the way,
-/// with the word of the target's own sign, and a dot on its side toward the target. It keeps off the HUD panel
-/// and the bots' inset, fades with the guide's marker, and only reads the game.</summary>
+/// with the word of the target's own sign, and a dot on its side toward the target. It keeps off the HUD panel,
+/// the bots' inset and what the host draws over the game, fades with the guide's marker, and only reads the game.</summary>
 public sealed class TargetCue : Behaviour
 {
     /// <summary>Pixels between the chip and the screen's edge or a panel, at a UI scale of 1.</summary>
     public const float Margin = 12;
+    /// <summary>Pixels, at a UI scale of 1, a target must come inside the screen before a showing chip goes.</summary>
+    public const float HoldIn = 40;
     /// <summary>How far (flat) from the target its sign may stand: a site's sign is at its corner, a field's
     /// build site, the largest, has it some 7.6 m from its zone.</summary>
     public const float SignReach = 8f;
@@ -38,7 +40,7 @@ public sealed class TargetCue : Behaviour
     public float pointerRoom = 40;
 
     private readonly List<WorldLabel> _signs = new();
-    private readonly Rect[] _keepOff = new Rect[3];
+    private readonly Rect[] _keepOff = new Rect[8];
     private RectTransform? _banner;
     private int _bannerLook;
     private float[] _partAlpha = [];
@@ -119,6 +121,8 @@ public sealed class TargetCue : Behaviour
         if (hudPanel != null && hudPanel.gameObject.activeInHierarchy) _keepOff[n++] = hudPanel.screenRect;
         if (inset != null && inset.enabled && inset.gameObject.activeInHierarchy)
             _keepOff[n++] = new Rect(inset.viewportX * screen.X, inset.viewportY * screen.Y, inset.viewportWidth * screen.X, inset.viewportHeight * screen.Y);
+        var host = app.Ui.hostPanels;
+        for (int i = 0; i < host.Count && n < _keepOff.Length - 1; i++) _keepOff[n++] = host[i];
         var view = new Rect(0, 0, screen.X, screen.Y);
         if (Banner() is { } banner)
         {
@@ -129,7 +133,7 @@ public sealed class TargetCue : Behaviour
             else view = new Rect(0, 0, screen.X, b.y);
         }
         float k = app.Ui.scale;
-        return EdgeCue.Place(at, view, size * k, (Margin + pointerRoom) * k, _keepOff.AsSpan(0, n), out spot, out toward);
+        return EdgeCue.Place(at, view, size * k, (Margin + pointerRoom) * k, _keepOff.AsSpan(0, n), out spot, out toward, shown ? HoldIn * k : 0);
     }
 
     /// <summary>The word of the sign standing by the target place, or none: a bot, a pile or a field (whose spot

@@ -24,6 +24,10 @@ public sealed class UiSystem
     /// this many times bigger. The host sets it from the window and the player's setting.</summary>
     public float scale = 1f;
 
+    /// <summary>What the host draws over the game itself (the window's help line, the first run's controls), in
+    /// pixels from the bottom left: the game's cues keep off them. The host refills it every frame.</summary>
+    public readonly List<Rect> hostPanels = new();
+
     /// <summary>Live canvases, lowest sort order first; elements in each in hierarchy order (drawn in that order).</summary>
     public IReadOnlyList<Graphic> CollectDrawList()
     {

@@ -92,3 +92,53 @@ public class TargetCueTests
         Assert.Equal("", cue.SignWord(new GuideTarget(GuideKind.Place, "nowhere", goal + new Vector3(200, 0, 0))));
     }
 }
+
+public class EdgeCueHoldTests
+{
+    private static readonly Rect Screen = new(0, 0, 1280, 720);
+    private static readonly Vector2 Cue = new(100, 40);
+
+    [Theory]
+    // Just inside an edge: a new cue does not show, one already showing stays until the target is well in.
+    [InlineData(1270, 360, 0, false)]
+    [InlineData(1270, 360, 40, true)]
+    [InlineData(640, 8, 40, true)]
+    [InlineData(1230, 360, 40, false)]
+    [InlineData(640, 360, 40, false)]
+    // Outside, held or not, it shows.
+    [InlineData(1300, 360, 0, true)]
+    public void A_showing_cue_waits_until_the_target_is_well_inside(float x, float y, float hold, bool shows)
+    {
+        Assert.Equal(shows, EdgeCue.Place(new Vector2(x, y), Screen, Cue, 52, [], out var at, out var toward, hold));
+        if (!shows) return;
+        // Still on the edge toward the target, not over it.
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(x, y) - Screen.center), toward) > 0.99f);
+        Assert.True(Vector2.Distance(at, Screen.center) < Vector2.Distance(new Vector2(x, y), Screen.center));
+    }
+}
+
+public class TargetCueSceneTests
+{
+    /// <summary>A target far to the left with the camera held away, and the window's own line drawn over the left
+    /// edge's middle, where the chip would go.</summary>
+    [Fact]
+    public void The_chip_keeps_off_what_the_window_draws_over_the_game()
+    {
+        var run = new SceneRun();
+        run.app.Run(30);
+        var cue = run.app.Scene.FindObjectOfType<TargetCue>()!;
+        var camera = run.app.Scene.Find("Main Camera")!;
+        camera.GetComponent<Farmstack.Game.Camera.MyCamera>()!.enabled = false;
+        camera.transform.position += new Vector3(200, 0, 0);
+        run.app.Run(2);
+        Assert.True(cue.shown);
+        var free = cue.chip.screenRect;
+        var line = new Rect(0, free.y - 60, 400, free.height + 120);
+        run.app.Ui.hostPanels.Add(line);
+        run.app.Run(2);
+        Assert.True(cue.shown);
+        var r = cue.chip.screenRect;
+        Assert.False(r.x < line.x + line.width && line.x < r.x + r.width && r.y < line.y + line.height && line.y < r.y + r.height,
+            $"the chip ({r.x}, {r.y}) meets the window's line");
+    }
+}
