@@ -4,9 +4,10 @@ using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Game.Signals;
 
-/// <summary>A building or tree fades to a glimpse while it stands between the game camera and the farmer, so
-/// he is never lost behind it, and comes back once he is clear. It only swaps its own looks' materials for
-/// translucent copies (kept in step with whatever colour the looks have meanwhile), so it changes no rule.</summary>
+/// <summary>A building, tree or sign board fades to a glimpse while it stands between the game camera and the
+/// farmer, so he is never lost behind it, and comes back once he is clear. It only swaps its own looks' materials
+/// for translucent copies (kept in step with whatever colour the looks have meanwhile) and fades its captions, so
+/// it changes no rule.</summary>
 public sealed class SeeThrough : Behaviour
 {
     public const float FadedAlpha = 0.3f;
@@ -19,6 +20,8 @@ public sealed class SeeThrough : Behaviour
     public Transform player = null!;
 
     [NotCopied] private MeshRenderer[] _looks = [];
+    [NotCopied] private WorldLabel[] _captions = [];
+    [NotCopied] private float[] _captionAlpha = [];
     [NotCopied] private Material[] _own = [], _faded = [];
     [NotCopied] private Vector3 _min, _max;
     [NotCopied] private float _alpha = 1f;
@@ -35,8 +38,12 @@ public sealed class SeeThrough : Behaviour
     private void Measure()
     {
         var looks = new List<MeshRenderer>();
-        Collect(transform, looks);
+        var captions = new List<WorldLabel>();
+        Collect(transform, looks, captions);
         _looks = looks.ToArray();
+        _captions = captions.ToArray();
+        _captionAlpha = new float[_captions.Length];
+        for (int i = 0; i < _captions.Length; i++) _captionAlpha[i] = _captions[i].color.a;
         _own = new Material[_looks.Length];
         _faded = new Material[_looks.Length];
         _min = new Vector3(float.MaxValue);
@@ -57,11 +64,12 @@ public sealed class SeeThrough : Behaviour
         _measured = _looks.Length > 0;
     }
 
-    private static void Collect(Transform t, List<MeshRenderer> into)
+    private static void Collect(Transform t, List<MeshRenderer> into, List<WorldLabel> captions)
     {
         var r = t.gameObject.GetComponent<MeshRenderer>();
         if (r != null) into.Add(r);
-        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), into);
+        if (t.gameObject.GetComponent<WorldLabel>() is { } l) captions.Add(l);
+        for (int i = 0; i < t.childCount; i++) Collect(t.GetChild(i), into, captions);
     }
 
     protected override void LateUpdate()
@@ -73,6 +81,11 @@ public sealed class SeeThrough : Behaviour
         float step = app.Time.deltaTime * (1f - FadedAlpha) / FadeSeconds;
         bool wasSolid = _alpha >= 1f;
         _alpha = _alpha < target ? MathF.Min(target, _alpha + step) : MathF.Max(target, _alpha - step);
+        for (int i = 0; i < _captions.Length; i++)
+        {
+            var c = _captions[i].color;
+            _captions[i].color = new Color(c.r, c.g, c.b, _captionAlpha[i] * _alpha);
+        }
         for (int i = 0; i < _looks.Length; i++)
         {
             var look = _looks[i];

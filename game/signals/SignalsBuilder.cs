@@ -4,6 +4,8 @@ using Farmstack.Game.Level;
 using Farmstack.Game.Player;
 using Farmstack.Game.Scenes;
 using Farmstack.Game.Sites;
+using Farmstack.Game.Ui;
+using Farmstack.Platform.Animation;
 using Farmstack.Platform.Physics;
 using Farmstack.Platform.Scenes;
 
@@ -51,7 +53,8 @@ public static class SignalsBuilder
         var camera = scene.Find("Main Camera")!.transform;
         var solid = new List<GameObject>();
         foreach (var go in scene.Objects)
-            if (go.GetComponent<Footprint>() != null || go.name is "HayBale" or "icoTabak" || (go.transform.parent?.gameObject.name == "Decor" && go.name is "Tree" or "Crates"))
+            if (go.GetComponent<Footprint>() != null || go.name is "HayBale" or "icoTabak" || (go.transform.parent?.gameObject.name == "Decor" && go.name is "Tree" or "Crates")
+                || (go.name == TargetCue.SignName && go.GetComponent<AnimationPlayer>() != null))
                 solid.Add(go);
         foreach (var go in solid)
         {

@@ -50,6 +50,29 @@ public class SeeThroughTests
     }
 
     [Fact]
+    public void The_goals_sign_fades_with_its_caption_while_the_farmer_stands_at_the_fields_gate_behind_it()
+    {
+        var run = new SceneRun();
+        run.app.RunSeconds(1);
+        var sign = run.app.Scene.Find("VigruzkaLevel1")!.transform.parent!.gameObject.transform.Children
+            .Select(c => c.gameObject).First(o => o.name == "Sign");
+        var fade = sign.GetComponent<SeeThrough>()!;
+        var caption = sign.GetComponentInChildren<WorldLabel>()!;
+        float solid = caption.color.a;
+
+        // Before the gate's right post on the field's near side, straight behind the sign as the camera looks.
+        run.cm.transform.position = new Vector3(sign.transform.position.X, 0, SceneLayout.Field1.Z - SceneLayout.FieldSize.Y / 2 - 0.7f);
+        run.app.RunSeconds(1);
+        Assert.True(fade.hiding);
+        Assert.True(caption.color.a < 0.5f * solid);
+
+        run.cm.transform.position = SceneLayout.PlayerStart;
+        run.app.RunSeconds(1);
+        Assert.False(fade.hiding);
+        Assert.Equal(solid, caption.color.a);
+    }
+
+    [Fact]
     public void A_hay_bale_by_the_field_fades_while_the_farmer_stands_behind_it()
     {
         var run = new SceneRun();
