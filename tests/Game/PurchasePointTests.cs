@@ -151,13 +151,17 @@ public class PurchasePointTests
         Assert.Equal("0", p.vg.countElement1!.text);
     }
 
-    // Saved sent count and delivered count for each kind → the sent counts after the point loads.
+    // Saved sent count and delivered count for each kind → the sent counts after the point loads. A purchase
+    // lowers a sent count above what it booked; a level goal also raises one below it, or its truck would take
+    // more than it counts.
     [Theory]
     [InlineData(7, 12, 9, 12, 9)]
     [InlineData(7, 15, 10, 12, 9)]
     [InlineData(7, 5, 3, 12, 9)]
     [InlineData(30, 40, 15, 33, 14)]
     [InlineData(0, 7, 3, 5, 0)]
+    [InlineData(30, 20, 5, 33, 14)]
+    [InlineData(0, 2, 0, 5, 0)]
     public void Items_sent_but_never_booked_by_their_point_may_be_sent_again(int nomer, int sentCrop, int sentCig, int deliveredCrop, int deliveredCig)
     {
         var (cropSent, cigSent, cropDelivered, cigDelivered) = nomer switch
@@ -174,8 +178,9 @@ public class PurchasePointTests
             s.SetInt(cigDelivered, deliveredCig);
         });
         var cm = p.rig.cm;
-        int expectCrop = Math.Min(sentCrop, deliveredCrop);
-        int expectCig = nomer == 0 ? 0 : Math.Min(sentCig, deliveredCig);
+        bool goal = nomer is 0 or >= 30;
+        int expectCrop = goal ? deliveredCrop : Math.Min(sentCrop, deliveredCrop);
+        int expectCig = nomer == 0 ? 0 : goal ? deliveredCig : Math.Min(sentCig, deliveredCig);
         var (crop, cig) = nomer == 7 ? (cm.vigruzkaTravaByLed, cm.vigruzkaTabakByLed) : (cm.vigruzkaTrava, cm.vigruzkaTabak);
         Assert.Equal((expectCrop, expectCig), (crop, cig));
         Assert.Equal(expectCrop, p.rig.store.GetInt(cropSent));

@@ -23,6 +23,9 @@ public class SavedGoalTests
     [Theory]
     [InlineData(1, 25, 0)]
     [InlineData(2, 35, 15)]
+    // A damaged save that delivered more than the quota still shows nothing left, never a negative count.
+    [InlineData(1, 30, 0)]
+    [InlineData(2, 40, 20)]
     public void A_goal_found_at_its_quota_at_load_finishes_the_level_at_once(int level, int crop, int cigarettes)
     {
         var store = new MemoryPreferenceStore();

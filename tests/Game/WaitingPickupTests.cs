@@ -43,11 +43,14 @@ public class WaitingPickupTests
         app.Tick();
         Assert.Equal(2, bp.waiting);
         Assert.Equal(ItemKind.Cigarette, bp.type[15]);
+        // More room than items waiting: the two go on and nothing else does.
+        TakeCrop();
         TakeCrop();
         TakeCrop();
         app.Tick();
         Assert.Equal(0, bp.waiting);
-        Assert.Equal([ItemKind.Cigarette, ItemKind.Candy, ItemKind.Cigarette], bp.type[13..16]);
+        Assert.Equal(15, bp.slot);
+        Assert.Equal([ItemKind.Cigarette, ItemKind.Candy, ItemKind.Cigarette], bp.type[12..15]);
         Assert.Equal((2, 1), (bp.countSig, bp.countSla));
     }
 }
