@@ -26,6 +26,10 @@ public class BotTests
         Assert.Equal(BotRig.Bushes, bot.prova);
         // Cuts 1 to 6: only the first loads.
         Assert.Equal(1, bot.slot);
+        // Heading home it turns round to face home.
+        rig.app.RunSeconds(1f);
+        var facing = Vector3.Transform(Vector3.UnitZ, bot.transform.rotation);
+        Assert.True(facing.Z < -0.9f, $"faces {facing} walking home");
 
         rig.Until(() => !bot.posEndPoint);
         // Home again: it unloaded in "f2" on the way, the cut-through field went, and it is out once more.
@@ -158,6 +162,7 @@ public class BotTests
         Assert.Equal(drained + 0.3f - bot.prosent, bot.fill, 5);
         Assert.Equal(bot.fill, bot.bar.fillAmount);
         Assert.Equal(1f, bot.speed);
+        Assert.False(bot.ch_animator.GetBool("walk"));
         Assert.True(bot.veterok.activeSelf);
         Assert.Equal(-1, rig.pile.slot);
         rig.ToEnd();
@@ -237,6 +242,19 @@ public class BotTests
         float left = bot.fill;
         rig.Settle();
         Assert.Equal(left, bot.fill);
+    }
+
+    // The bar is white only above 0.35, and a bar at exactly 0 is empty.
+    [Theory]
+    [InlineData(0.36f, false, false)]
+    [InlineData(0.35f, true, false)]
+    [InlineData(0f, true, true)]
+    public void The_bar_at_its_limits(float fill, bool red, bool tired)
+    {
+        var rig = new BotRig(level: 3, fill: fill, prosent: 0f, bushes: false);
+        rig.app.Tick();
+        Assert.Equal(red ? Bot.BarRed : Bot.BarWhite, rig.bot.bar.color);
+        Assert.Equal(tired, rig.bot.proverkaYstalosti);
     }
 
     [Fact]

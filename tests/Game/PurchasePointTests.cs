@@ -265,6 +265,10 @@ public class PurchasePointTests
             Assert.True(shown == p.sm.tablo[b].activeSelf, $"board {b}");
         }
         int steps = c.step >= 0 ? c.step + 1 : 0;
+        // Only the two bot-room steps buy room for more bots.
+        int room = c.nomer switch { 12 => 1, 15 => 2, _ => 0 };
+        Assert.Equal(room, p.rig.sf.maxBot);
+        Assert.Equal(room > 0 ? 1 : 0, store.GetInt(GameKeys.maxBotScore));
         Assert.Equal(steps, p.rig.sf.levelUpgrage);
         if (c.step >= 0) Assert.Equal(steps, store.GetInt(GameKeys.levelUpgrageScore));
         else Assert.False(store.HasKey(GameKeys.levelUpgrageScore));

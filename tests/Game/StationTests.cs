@@ -72,6 +72,18 @@ public class StationTests
         Assert.Equal(0, t.rig.main.slot);
     }
 
+    [Fact]
+    public void A_crop_reaching_a_full_hopper_is_lost_and_frees_its_place_in_the_zone()
+    {
+        // A cap and a hopper out of step (a damaged save): the zone sent one more than the hopper holds.
+        var t = BuildTobacco(9);
+        t.rig.cm.vigruzkaf4 = 11;
+        t.rig.Drop(ItemKind.CropTag, 11);
+        Assert.Equal((10, 10, "10/10"), (t.machine.slotFE, t.feeder.ostatok, t.feeder.countElement.text));
+        Assert.Equal(10, t.rig.cm.vigruzkaf4);
+        Assert.Equal(0, t.rig.main.slot);
+    }
+
     [Theory]
     [InlineData("feeder")]
     [InlineData("candy factory")]
