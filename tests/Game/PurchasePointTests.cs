@@ -162,11 +162,14 @@ public class PurchasePointTests
     [InlineData(0, 7, 3, 5, 0)]
     [InlineData(30, 20, 5, 33, 14)]
     [InlineData(0, 2, 0, 5, 0)]
+    [InlineData(10, 12, 9, 12, 9)]
+    [InlineData(10, 20, 10, 17, 10)]
     public void Items_sent_but_never_booked_by_their_point_may_be_sent_again(int nomer, int sentCrop, int sentCig, int deliveredCrop, int deliveredCig)
     {
         var (cropSent, cigSent, cropDelivered, cigDelivered) = nomer switch
         {
             7 => ("vigruzkaTravaByLedScore", "vigruzkaTabakByLedScore", "kapsulsStatok7Score", "kapsulsStatok71Score"),
+            10 => ("vigruzkaTravaUpgScore", "vigruzkaTabakUpgScore", "kapsulsStatok10Score", "kapsulsStatok1011Score"),
             _ => ("vigruzkaTravaScore", "vigruzkaTabakScore", "kapsulsStatok1Score", "kapsulsStatok2Score"),
         };
         var p = Build(nomer, seed: s =>
@@ -181,7 +184,12 @@ public class PurchasePointTests
         bool goal = nomer is 0 or >= 30;
         int expectCrop = goal ? deliveredCrop : Math.Min(sentCrop, deliveredCrop);
         int expectCig = nomer == 0 ? 0 : goal ? deliveredCig : Math.Min(sentCig, deliveredCig);
-        var (crop, cig) = nomer == 7 ? (cm.vigruzkaTravaByLed, cm.vigruzkaTabakByLed) : (cm.vigruzkaTrava, cm.vigruzkaTabak);
+        var (crop, cig) = nomer switch
+        {
+            7 => (cm.vigruzkaTravaByLed, cm.vigruzkaTabakByLed),
+            10 => (cm.vigruzkaTravaUpg, cm.vigruzkaTabakUpg),
+            _ => (cm.vigruzkaTrava, cm.vigruzkaTabak),
+        };
         Assert.Equal((expectCrop, expectCig), (crop, cig));
         Assert.Equal(expectCrop, p.rig.store.GetInt(cropSent));
         // The crop-only goal neither loads nor touches the cigarette count.
