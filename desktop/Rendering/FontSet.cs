@@ -33,6 +33,7 @@ public sealed unsafe class FontSet : IDisposable
     private readonly Font _regular;
     private readonly Font _bold;
     private readonly bool _ownRegular, _ownBold;
+    private readonly TextPictures _pictures;
 
     private sealed class Entry
     {
@@ -59,6 +60,7 @@ public sealed unsafe class FontSet : IDisposable
 
     public FontSet(Prepared prepared)
     {
+        _pictures = new TextPictures(this);
         var faces = prepared.Faces.GetAwaiter().GetResult();
         if (faces.regular is { } regular)
         {
@@ -152,6 +154,9 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>raylib's own padding round each glyph of a TrueType atlas.</summary>
     private const int Padding = 4;
 
+    /// <summary>Pixels of atlas round each glyph at <see cref="BaseSize"/>, which its quad carries.</summary>
+    public const int GlyphPadding = Padding;
+
     private static Font Upload(Face face)
     {
         var font = new Font
@@ -190,8 +195,15 @@ public sealed unsafe class FontSet : IDisposable
         return s * (size / BaseSize);
     }
 
-    /// <summary>Draws the text with its top left corner at <paramref name="topLeft"/> (raylib's y-down pixels).</summary>
-    public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color, bool bold)
+    /// <summary>Draws the text with its top left corner at <paramref name="topLeft"/> (raylib's y-down pixels): as a
+    /// picture once it has looked the same two frames running (see <see cref="TextPictures"/>).</summary>
+    public void Draw(string text, Vector2 topLeft, float size, Raylib_cs.Color color, bool bold) => _pictures.Draw(text, topLeft, size, color, bold);
+
+    /// <summary>Paints the pictures of last frame's texts; call at a frame's start, before the screen is drawn to.</summary>
+    public void BeginFrame() => _pictures.BeginFrame();
+
+    /// <summary>Draws the text's glyphs as they are, with no picture: for painting into a texture of one's own.</summary>
+    public void DrawGlyphs(string text, Vector2 topLeft, float size, Raylib_cs.Color color, bool bold)
     {
         var e = Lookup(text);
         fixed (byte* p = e.utf8) Raylib.DrawTextEx(bold ? _bold : _regular, (sbyte*)p, topLeft, size, Spacing(size), color);
@@ -227,6 +239,7 @@ public sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
+        _pictures.Dispose();
         if (_ownBold) Raylib.UnloadFont(_bold);
         if (_ownRegular) Raylib.UnloadFont(_regular);
     }

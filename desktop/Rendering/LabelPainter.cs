@@ -129,12 +129,12 @@ public sealed class LabelPainter : IDisposable
         {
             float o = OutlineWidth(px);
             var dark = new Raylib_cs.Color(20, 24, 32, (int)(color.A * 0.85f));
-            _fonts.Draw(text, topLeft + new Vector2(-o, 0), px, dark, true);
-            _fonts.Draw(text, topLeft + new Vector2(o, 0), px, dark, true);
-            _fonts.Draw(text, topLeft + new Vector2(0, -o), px, dark, true);
-            _fonts.Draw(text, topLeft + new Vector2(0, o), px, dark, true);
+            _fonts.DrawGlyphs(text, topLeft + new Vector2(-o, 0), px, dark, true);
+            _fonts.DrawGlyphs(text, topLeft + new Vector2(o, 0), px, dark, true);
+            _fonts.DrawGlyphs(text, topLeft + new Vector2(0, -o), px, dark, true);
+            _fonts.DrawGlyphs(text, topLeft + new Vector2(0, o), px, dark, true);
         }
-        _fonts.Draw(text, topLeft, px, color, true);
+        _fonts.DrawGlyphs(text, topLeft, px, color, true);
     }
 
     /// <summary>Draws the label over a clear texture with its top left <see cref="Kept.pad"/> pixels in, so the

@@ -87,6 +87,8 @@ public sealed unsafe class Renderer : IDisposable
         // make the rasterizer finish the screen's work so far and read it back afterwards.
         if (w > 0 && h > 0)
         {
+            // First: reading the texts' pictures back waits only for their own painting.
+            Fonts.BeginFrame();
             SetSun();
             for (int i = 0; i < _cameras.Count; i++) PreparePictures(i, w, h);
             for (int i = 1; i < _cameras.Count; i++)
