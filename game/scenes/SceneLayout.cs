@@ -13,12 +13,14 @@ public static class SceneLayout
 {
     public static readonly Vector3 PlayerStart = new(0, 0, 0);
     /// <summary>The follow camera's place behind and above the player. A narrow lens from further back keeps
-    /// things at the sides of the picture upright, the way a toy diorama looks.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 10.4f, -8.7f);
-    public const float CameraFieldOfView = 41f;
-    /// <summary>The camera looks at this point ahead of the player, so the player walks in the lower middle
-    /// of the picture and more of the farm in front shows than of the empty ground behind.</summary>
-    public static readonly Vector3 CameraAim = new(1f, 0.6f, 2.2f);
+    /// things at the sides of the picture upright, the way a toy diorama looks, and the near ground no bigger
+    /// than half again the far: walking up a field does not feel like a zoom, and its near rows stay in view.</summary>
+    public static readonly Vector3 CameraOffset = new(0, 11f, -13f);
+    public const float CameraFieldOfView = 40f;
+    /// <summary>The camera looks at this point a little ahead of the player and to his left, so he stands in the
+    /// middle of the part of the picture the HUD (top left) leaves free, and the main field beside the start
+    /// and the goal shows whole, clear of the HUD.</summary>
+    public static readonly Vector3 CameraAim = new(-2.5f, 0.6f, 0f);
 
     // The player's fields: 22 bushes each, behind a fence with its gate on the near (−z) side.
     public static readonly Vector3 Field1 = new(-5, 0, 8.7f);

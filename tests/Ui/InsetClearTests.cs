@@ -15,7 +15,8 @@ public class InsetClearTests
         var cam = run.app.Scene.Find("Main Camera")!;
         float fov = cam.GetComponent<Camera>()!.fieldOfView;
         Assert.True(ScreenPoint.Of(cam.transform, fov, 16f / 9f, run.cm.transform.position, out var player));
-        Assert.InRange(player.X, 0.4f, 0.6f);
+        // A little right of the middle: the middle of what the HUD in the top left leaves.
+        Assert.InRange(player.X, 0.5f, 0.65f);
         Assert.InRange(player.Y, 0.2f, 0.6f);
         var right = run.cm.transform.position + new Vector3(5f, 0, 0);
         Assert.True(ScreenPoint.Of(cam.transform, fov, 16f / 9f, right, out var at));
