@@ -31,6 +31,8 @@ public class CommandLineTests
         if (o.Seed is int s) parts.Add($"seed={s}");
         if (o.Runs is int k) parts.Add($"runs={k}");
         if (o.Persona is { } who) parts.Add("persona=" + who);
+        if (o.Record != null) parts.Add("record=" + Path.GetFileName(o.Record));
+        if (o.Replay != null) parts.Add("replay=" + Path.GetFileName(o.Replay));
         return string.Join(' ', parts);
     }
 
@@ -55,6 +57,10 @@ public class CommandLineTests
     [InlineData("--report out", "report=out")]
     [InlineData("--report out --seed 0 --runs 5", "report=out seed=0 runs=5")]
     [InlineData("--runs 1 --report out --headless", "headless report=out runs=1")]
+    [InlineData("--report out --runs 100", "report=out runs=100")]
+    [InlineData("--record run.replay --autoplay", "autoplay record=run.replay")]
+    [InlineData("--replay run.replay", "replay=run.replay")]
+    [InlineData("--headless --replay run.replay", "headless replay=run.replay")]
     [InlineData("--report out --persona newcomer", "report=out persona=Newcomer")]
     [InlineData("--autoplay --persona expert", "autoplay persona=Expert")]
     [InlineData("--help", "help")]
@@ -126,6 +132,15 @@ public class CommandLineTests
     [InlineData("--report out --ticks 5", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --persona, --headless and --data-dir")]
     [InlineData("--report out --autoplay", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --persona, --headless and --data-dir")]
     [InlineData("--report out --frame-stats", "--report plays its own headless runs to level 6; it goes only with --seed, --runs, --persona, --headless and --data-dir")]
+    [InlineData("--record", "--record needs a file name")]
+    [InlineData("--replay --headless", "--replay needs a file name")]
+    [InlineData("--replay r.replay --autoplay", "--replay plays what the replay holds; it goes only with --headless, --screenshot, --frame-stats and --data-dir")]
+    [InlineData("--replay r.replay --ticks 5", "--replay plays what the replay holds; it goes only with --headless, --screenshot, --frame-stats and --data-dir")]
+    [InlineData("--replay r.replay --record w.replay", "--replay plays what the replay holds; it goes only with --headless, --screenshot, --frame-stats and --data-dir")]
+    [InlineData("--replay r.replay --report out", "--replay plays what the replay holds; it goes only with --headless, --screenshot, --frame-stats and --data-dir")]
+    [InlineData("--replay r.replay --prefs", "--replay plays what the replay holds; it goes only with --headless, --screenshot, --frame-stats and --data-dir")]
+    [InlineData("--record w.replay --report out", "--record records a run of the game; it cannot go with --report or --prefs")]
+    [InlineData("--record w.replay --prefs", "--record records a run of the game; it cannot go with --report or --prefs")]
     public void Bad_lines_are_refused_with_an_error_naming_the_option(string line, string expected)
     {
         Assert.Null(Parse(line, out var error));
