@@ -17,8 +17,11 @@ public class PlayerSettingsTests
             volume = 35, fullscreen = true, vsync = false, frameCap = 60, uiScale = 150,
             keyUp = "I", keyDown = "K", keyLeft = "J", keyRight = "L", keyMenu = "P",
             keepRunning = true, windowWidth = 800, windowHeight = 600, windowX = 40, windowY = -20, controlsShown = true,
+            recordReplays = false,
         };
-        Assert.True(PlayerSettingsFile.Save(dir, s, out var problem), problem);
+        // The second save replaces the first.
+        Assert.True(PlayerSettingsFile.Save(dir, new PlayerSettings(), out var problem), problem);
+        Assert.True(PlayerSettingsFile.Save(dir, s, out problem), problem);
         var text = File.ReadAllText(Path.Combine(dir, "settings.json"));
         Assert.Contains("\"volume\": 35", text);
         Assert.Contains("\"keepRunningInBackground\": true", text);
@@ -27,9 +30,10 @@ public class PlayerSettingsTests
         var back = Load(dir, lines);
         Assert.Empty(lines);
         Assert.Equal(
-            (35, true, false, 60, 150, "I", "K", "J", "L", "P", true, 800, 600, (int?)40, (int?)-20, true),
+            (35, true, false, 60, 150, "I", "K", "J", "L", "P", true, 800, 600, (int?)40, (int?)-20, true, false),
             (back.volume, back.fullscreen, back.vsync, back.frameCap, back.uiScale, back.keyUp, back.keyDown, back.keyLeft, back.keyRight,
-                back.keyMenu, back.keepRunning, back.windowWidth, back.windowHeight, back.windowX, back.windowY, back.controlsShown));
+                back.keyMenu, back.keepRunning, back.windowWidth, back.windowHeight, back.windowX, back.windowY, back.controlsShown,
+                back.recordReplays));
         Assert.False(File.Exists(Path.Combine(dir, "settings.json.tmp")));
     }
 
@@ -40,9 +44,9 @@ public class PlayerSettingsTests
         var lines = new List<string>();
         var s = Load(dir, lines);
         Assert.Empty(lines);
-        Assert.Equal((100, false, true, 144, 0, "W", "S", "A", "D", "Escape", false, 1280, 720),
+        Assert.Equal((100, false, true, 144, 0, "W", "S", "A", "D", "Escape", false, 1280, 720, true, false),
             (s.volume, s.fullscreen, s.vsync, s.frameCap, s.uiScale, s.keyUp, s.keyDown, s.keyLeft, s.keyRight, s.keyMenu, s.keepRunning,
-                s.windowWidth, s.windowHeight));
+                s.windowWidth, s.windowHeight, s.recordReplays, s.controlsShown));
         Assert.Empty(Directory.GetFiles(dir));
     }
 
@@ -127,6 +131,17 @@ public class PlayerSettingsTests
     public void The_frame_cap_steps_through_60_144_and_none(int from, int step, int to)
     {
         Assert.Equal(to, PlayerSettings.NextFrameCap(from, step));
+    }
+
+    [Theory]
+    [InlineData(0, 1, 100)]
+    [InlineData(175, 1, 200)]
+    [InlineData(200, 1, 0)]
+    [InlineData(0, -1, 200)]
+    [InlineData(110, 1, 100)]
+    public void The_ui_scale_steps_from_automatic_through_100_to_200_percent(int from, int step, int to)
+    {
+        Assert.Equal(to, PlayerSettings.NextUiScale(from, step));
     }
 
     /// <summary>The keys as "up down left right menu", after binding <paramref name="key"/> to action <paramref name="slot"/>
