@@ -22,18 +22,21 @@ public class BushAndBladeTests
         Assert.Equal("4", rig.player.bp.countMarText.text);
     }
 
-    [Fact]
-    public void A_cut_with_a_full_column_falls_counts_and_sounds_but_gives_nothing()
+    // Crops already carried → whether the cut puts one more on the back (the column holds 15).
+    [Theory]
+    [InlineData(15, false)]
+    [InlineData(14, true)]
+    public void A_cut_falls_counts_and_sounds_and_gives_a_crop_only_while_the_column_has_room(int carried, bool gives)
     {
         var rig = new FieldRig();
         rig.app.RunSeconds(3.6f);
-        rig.app.Enter(() => Rigs.Fill(rig.player.bp, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1));
+        rig.app.Enter(() => Rigs.Fill(rig.player.bp, Enumerable.Repeat(1, carried).ToArray()));
         long sounds = rig.app.Audio.TotalPlayed;
         rig.Cut(0);
         Assert.Equal(16, rig.player.bp.slot);
         Assert.Equal(1, rig.field.countKust);
         Assert.Equal(1, rig.player.bp.prova);
-        Assert.Equal(0, rig.main.slot);
+        Assert.Equal(gives ? 1 : 0, rig.main.slot);
         Assert.Equal(sounds + 1, rig.app.Audio.TotalPlayed);
         var bush = rig.Bush(0).gameObject;
         Assert.False(bush.GetComponent<Collider>()!.enabled);

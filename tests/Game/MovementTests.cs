@@ -138,10 +138,14 @@ public class MovementTests
     public void The_knob_follows_the_finger_and_stops_on_the_ellipse_inscribed_in_the_pad(float dx, float dy, float ex, float ey)
     {
         var (app, rig) = Build();
+        // The pad shows only while the finger is down.
+        app.Tick();
+        Assert.False(rig.mc.jos1.visible);
         var down = new Vector2(400, 300);
         app.Input.SetPointer(down, true);
         app.Tick();
         Assert.Equal(down, rig.mc.jos1.rectTransform.screenPosition);
+        Assert.True(rig.mc.jos1.visible);
         app.Input.SetPointer(down + new Vector2(dx, dy), true);
         app.Tick();
         Assert.Equal(ex, rig.mc.inputVector.X, 3);
@@ -153,6 +157,7 @@ public class MovementTests
 
         app.Input.SetPointer(down + new Vector2(dx, dy), false);
         app.Tick();
+        Assert.False(rig.mc.jos1.visible);
         Assert.Equal(Vector2.Zero, rig.mc.inputVector);
         Assert.Equal(Vector2.Zero, rig.mc.jos2.rectTransform.anchoredPosition);
     }
@@ -175,5 +180,12 @@ public class MovementTests
         app.Tick();
         Assert.Equal(0.5f, rig.mc.Horizontal(), 3);
         Assert.Equal(1f, rig.mc.Vertical());
+
+        // Knob pushed up, right arrow held: z from the knob, x from the keyboard.
+        app.Input.SetPointer(new Vector2(400, 325), true);
+        app.Input.SetAxes(1, 0);
+        app.Tick();
+        Assert.Equal(1f, rig.mc.Horizontal());
+        Assert.Equal(0.5f, rig.mc.Vertical(), 3);
     }
 }
