@@ -82,6 +82,11 @@ public class SavedValueTests
     [InlineData("botScore", "'7'", 7, "Saved value \"botScore\" was \"7\" (not an integer); set to 7")]
     [InlineData("countObjectScore", "x'0102'", 0, "Saved value \"countObjectScore\" was a blob of 2 bytes (not a number); set to 0")]
     [InlineData("countObjectScore", "19.6", 20, "Saved value \"countObjectScore\" was 19.6 (not an integer); set to 20")]
+    [InlineData("levelScore", "9e999", GameKeyRanges.LevelCeiling, "Saved value \"levelScore\" was Infinity (not an integer); set to 1000000")]
+    [InlineData("levelScore", "-9e999", 1, "Saved value \"levelScore\" was -Infinity (not an integer); set to 1")]
+    // A long text is cut in the line; one of 32 characters is not.
+    [InlineData("botScore", "'0123456789abcdefghijklmnopqrstuvwxyz'", 0, "Saved value \"botScore\" was \"0123456789abcdefghijklmnopqrstuv…\" (36 characters) (not a number); set to 0")]
+    [InlineData("botScore", "'0123456789abcdefghijklmnopqrstuv'", 0, "Saved value \"botScore\" was \"0123456789abcdefghijklmnopqrstuv\" (not a number); set to 0")]
     public void The_log_line_says_what_was_stored_and_what_it_became(string key, string sql, int becomes, string line)
     {
         using var dir = TestApp.TempDir();
