@@ -257,6 +257,34 @@ public class BotTests
         Assert.Equal(tired, rig.bot.proverkaYstalosti);
     }
 
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0.25f, true)]
+    public void The_bar_over_a_bot_faces_the_camera_shrinks_to_its_left_end_and_turns_red(float fill, bool red)
+    {
+        BotBar look = null!;
+        Farmstack.Platform.Ui.Image bar = null!;
+        Vector3 full = default, at = default;
+        var app = TestApp.WithScene(s =>
+        {
+            var bot = s.Create("bot");
+            bot.transform.rotation = Quaternion.CreateFromYawPitchRoll(1f, 0, 0);
+            var parts = Farmstack.Game.Scenes.Art.Props.WorkerBar(s, bot.transform, new Vector3(0, 2.25f, 0));
+            bar = parts.root.AddComponent<Farmstack.Platform.Ui.Image>();
+            look = parts.root.AddComponent<BotBar>();
+            (look.bar, look.back, look.fill, look.look) = (bar, parts.back, parts.fill, parts.look);
+            (full, at) = (parts.fill.localScale, parts.fill.localPosition);
+        });
+        bar.fillAmount = fill;
+        bar.color = red ? Bot.BarRed : Bot.BarWhite;
+        app.Tick();
+        Assert.Equal(Quaternion.Identity, look.transform.rotation);
+        Assert.Equal(full.X * fill, look.fill.localScale.X, 4);
+        Assert.Equal(at.X - full.X / 2, look.fill.localPosition.X - look.fill.localScale.X / 2, 4);
+        var c = look.look.material.color;
+        Assert.Equal(red, c.r > 0.9f && c.g < 0.5f);
+    }
+
     [Fact]
     public void Three_candies_raise_the_bar_by_0_9_also_past_full()
     {
