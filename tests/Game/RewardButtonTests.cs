@@ -41,6 +41,13 @@ public class RewardButtonTests
         Assert.True(cm.knopka.activeSelf);
         Assert.True(cm.proNazh);
         Assert.True(cm.rewardMan!.activeSelf);
+        // Back on the button before the reward has come: no second video, no second reward.
+        cm.transform.position = button.transform.position with { Y = away.Y };
+        run.Tick();
+        Assert.True(cm.knopka.activeSelf);
+        Assert.Single(ads.Calls("ShowRewardedAd"));
+        cm.transform.position = away;
+        run.Tick();
 
         run.TickSeconds(1.9);
         Assert.True(cm.rewardMan.activeSelf);
