@@ -86,6 +86,32 @@ public class PlayerSettingsTests
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    // A value at either end of its field's range is kept as it is, without a complaint.
+    [Theory]
+    [InlineData("""{ "volume": 0 }""", "volume", "0")]
+    [InlineData("""{ "uiScale": 100 }""", "uiScale", "100")]
+    [InlineData("""{ "uiScale": 200 }""", "uiScale", "200")]
+    [InlineData("""{ "window": { "width": 16384, "height": 1 } }""", "window", "16384x600")]
+    [InlineData("""{ "window": { "x": 65536, "y": -65536 } }""", "place", "65536,-65536")]
+    [InlineData("""{ "keys": { "up": "ABCDEFGHIJKLMNOPQRSTUVWXYZ012345" } }""", "up", "ABCDEFGHIJKLMNOPQRSTUVWXYZ012345")]
+    public void A_value_at_the_end_of_its_range_is_kept(string json, string field, string expected)
+    {
+        using var dir = TestApp.TempDir();
+        File.WriteAllText(Path.Combine(dir, "settings.json"), json);
+        var lines = new List<string>();
+        var s = Load(dir, lines);
+        Assert.Empty(lines);
+        Assert.Equal(expected, field switch
+        {
+            "volume" => s.volume.ToString(),
+            "uiScale" => s.uiScale.ToString(),
+            // A height below the smallest allowed opens at the smallest.
+            "window" => $"{s.windowWidth}x{s.windowHeight}",
+            "place" => $"{s.windowX},{s.windowY}",
+            _ => s.keyUp,
+        });
+    }
+
     [Fact]
     public void A_field_with_a_wrong_value_falls_back_alone_and_is_named()
     {
