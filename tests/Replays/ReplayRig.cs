@@ -115,3 +115,17 @@ public sealed class EditsRemoteConfig(RunOptions options, string path, long atTi
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddSeconds(5));
     }
 }
+
+/// <summary>A player who steers with the mouse: the pointer held down and dragged round the pad (on whole pixels
+/// for a stretch, between them for another), let go now and then, while a key is held for stretches.</summary>
+public sealed class DragHost(RunOptions options, float radius) : GameHost(options)
+{
+    protected override void BeforeTick(Application app, bool lastOfFrame)
+    {
+        long t = app.Time.realTicks;
+        var at = app.ScreenSize / 2 + new Vector2(MathF.Cos(t / 60f), MathF.Sin(t / 90f)) * radius;
+        if (t % 1000 < 500) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        app.Input.SetPointer(at, t % 400 < 300);
+        app.Input.SetAxes(t % 700 < 150 ? 1 : 0, t % 900 < 100 ? -1 : 0);
+    }
+}

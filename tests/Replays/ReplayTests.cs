@@ -43,6 +43,21 @@ public class ReplayTests
     }
 
     [Fact]
+    public void AMouseDragAndHeldKeysReplayToTheSameDigest()
+    {
+        using var dir = new TempDir();
+        var replay = dir.File("drag.replay");
+        using var host = new DragHost(ReplayRig.Ticks(3_000), radius: 60);
+        var recorded = ReplayRig.Record(dir.Sub("data"), replay, host, autoplay: false);
+        var played = ReplayRig.Play(replay);
+        Assert.Null(played.divergence);
+        Assert.Equal(recorded.digest, played.digest);
+        // The drag steered the game: another drag ends elsewhere.
+        using var other = new DragHost(ReplayRig.Ticks(3_000), radius: 30);
+        Assert.NotEqual(recorded.digest, ReplayRig.Record(dir.Sub("other"), dir.File("other.replay"), other, autoplay: false).digest);
+    }
+
+    [Fact]
     public void OneKeyPressChangedInTheReplayDivergesAndNamesTheTick()
     {
         using var dir = new TempDir();
