@@ -20,6 +20,8 @@ public class PreferenceStoreTests
         using var second = new Application(new AppOptions { DataDir = dir });
         Assert.Equal(3, second.Prefs.GetInt("levelScore"));
         Assert.Equal("23.12.2026", second.Prefs.GetString("start_game_stamp"));
+        // What --prefs lists: every key in order, a number as its digits and a text as it is.
+        Assert.Equal([new("levelScore", "3"), new("start_game_stamp", "23.12.2026")], second.Prefs.Dump());
         second.Prefs.DeleteKey("levelScore");
         Assert.False(second.Prefs.HasKey("levelScore"));
         Assert.Contains(second.Prefs.Dump(), kv => kv.Key == "start_game_stamp");
