@@ -28,6 +28,37 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void The_store_a_replay_or_a_report_keeps_in_memory_holds_keys_as_the_saved_one_does()
+    {
+        var m = new MemoryPreferenceStore();
+        m.SetInt("b", 5);
+        m.SetString("a", "x");
+        Assert.True(m.HasKey("a") && m.HasKey("b"));
+        Assert.False(m.HasKey("c"));
+        Assert.Equal([new("a", "x"), new("b", "5")], m.Dump());
+        IPreferenceStore store = m;
+        Assert.True(store.TryGetStored("b", out var number));
+        Assert.Equal(5L, number);
+        Assert.True(store.TryGetStored("a", out var text));
+        Assert.Equal("x", text);
+        Assert.False(store.TryGetStored("c", out _));
+
+        // A batch that fails puts back what it changed, a delete included; one that succeeds counts.
+        m.BeginBatch();
+        m.SetInt("b", 9);
+        m.DeleteKey("a");
+        m.EndBatch(commit: false);
+        Assert.Equal((5, "x", 0), (m.GetInt("b"), m.GetString("a"), m.Commits));
+        m.BeginBatch();
+        m.SetString("b", "y");
+        m.EndBatch(commit: true);
+        Assert.Equal((0, "y", 1), (m.GetInt("b"), m.GetString("b"), m.Commits));
+        m.BeginBatch();
+        m.EndBatch(commit: true);
+        Assert.Equal(1, m.Commits);
+    }
+
+    [Fact]
     public void Every_write_is_on_disk_at_once_without_closing_the_store()
     {
         using var dir = TestApp.TempDir();
