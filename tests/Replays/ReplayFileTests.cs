@@ -42,6 +42,25 @@ public class ReplayFileTests
         Assert.True(r.Unfinished);
     }
 
+    [Fact]
+    public void A_replay_file_that_cannot_be_written_stops_the_run_by_name_and_one_that_can_is_the_runs()
+    {
+        using var dir = new TempDir();
+        var bad = Path.Combine(dir.path, "missing", "run.replay");
+        Assert.Null(RunRecording.Open(new Farmstack.Host.RunOptions { Record = bad, DataDir = dir.path }, byDefault: true, out var problem));
+        Assert.StartsWith($"Farmstack: cannot write the replay '{bad}': ", problem);
+        Assert.False(Directory.Exists(Path.Combine(dir.path, RunRecording.FolderName)));
+
+        var good = dir.File("run.replay");
+        using (var recording = RunRecording.Open(new Farmstack.Host.RunOptions { Record = good, DataDir = dir.path }, byDefault: true, out problem))
+        {
+            Assert.Null(problem);
+            Assert.Equal(good, recording!.Path);
+        }
+        Assert.Null(RunRecording.Open(new Farmstack.Host.RunOptions { DataDir = dir.path }, byDefault: false, out problem));
+        Assert.Null(problem);
+    }
+
     // Two byte strings that differ only in their last bytes, or in their length.
     [Theory]
     [InlineData("abc", "abd")]
