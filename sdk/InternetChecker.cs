@@ -15,7 +15,6 @@ public sealed class InternetChecker : Behaviour
 
     private WebRequest? _probe;
     private WebRequest? _spare;
-    private TimeSpan _timeout;
 
     public bool IsInternetAvilable { get; private set; }
     public int probesStarted { get; private set; }
@@ -27,7 +26,6 @@ public sealed class InternetChecker : Behaviour
         if (settings?.Serves(SdkService.ConnectivityProbe) == false) settings = null;
         probeUrl ??= settings?.connectivityProbeUrl;
         if (probeTimeoutSeconds <= 0) probeTimeoutSeconds = settings?.connectivityProbeTimeoutSeconds ?? TovrinSettings.DefaultProbeTimeoutSeconds;
-        _timeout = TimeSpan.FromSeconds(probeTimeoutSeconds);
     }
 
     protected override void FixedUpdate()
@@ -40,7 +38,9 @@ public sealed class InternetChecker : Behaviour
             _probe = null;
         }
         if (string.IsNullOrEmpty(probeUrl)) return;
-        _probe = _spare == null ? app.Web.Get(probeUrl, _timeout) : app.Web.Get(probeUrl, _timeout, _spare);
+        // Read at every probe, so a timeout changed while running holds from the next probe on.
+        var timeout = TimeSpan.FromSeconds(probeTimeoutSeconds);
+        _probe = _spare == null ? app.Web.Get(probeUrl, timeout) : app.Web.Get(probeUrl, timeout, _spare);
         probesStarted++;
     }
 }

@@ -104,9 +104,12 @@ public class ConnectivityTests
     [Fact]
     public void A_hanging_network_keeps_one_probe_in_flight_and_reads_as_down_after_the_timeout()
     {
-        using var p = new Probe(timeoutSeconds: 0.3f);
+        // A short timeout only while the network hangs: on a loaded machine even a loopback answer can take
+        // longer than 0.3 s, and the probes either side of the outage must not time out for that.
+        using var p = new Probe();
         p.server.On();
         p.WaitUntilUp();
+        p.checker.probeTimeoutSeconds = 0.3f;
         p.server.hang = true;
 
         // Until two more probes have started and the flag reads down; under a loaded machine that can take
@@ -125,6 +128,7 @@ public class ConnectivityTests
         Assert.True(p.checker.probesStarted >= started + 2);
 
         // When it answers again, the reconnection is seen as after any outage.
+        p.checker.probeTimeoutSeconds = 5;
         p.server.hang = false;
         p.WaitUntilUp();
         p.run.Tick();
