@@ -274,13 +274,6 @@ public sealed class Autopilot : IInputDriver
             Pickup(v.farmPile!, ItemKind.Cigarette);
             return;
         }
-        if (v.load > 0 && v.Carried(ItemKind.Candy) > 0 && GoalZone() is { } sink)
-        {
-            // Candy nobody needs rides to the truck, which takes it without counting.
-            _zone = sink;
-            Go(Errand.Deliver);
-            return;
-        }
         Say(cigNeed > 0 && (v.farmPile == null || !v.farmPile.gameObject.activeInHierarchy)
             ? "Autopilot: cigarettes are wanted but no farm machine stands yet, and nothing on show builds one"
             : "Autopilot: nothing on show wants what can be gathered now");
@@ -358,13 +351,6 @@ public sealed class Autopilot : IInputDriver
         : _bots.Rank(z) ?? (z.isFeeder ? 0 : z.isGoal ? GoalRank : z.isCandy ? 4
             : AfterGoal(z) ? 3 : 1);
 
-    private FarmView.Zone? GoalZone()
-    {
-        foreach (var z in _view.zones)
-            if (z.isGoal && FarmView.Shown(z)) return z;
-        return null;
-    }
-
     /// <summary>Whether standing in a zone would hand over something carried that it counts toward a need.</summary>
     private bool Useful(FarmView.Zone z)
     {
@@ -375,8 +361,7 @@ public sealed class Autopilot : IInputDriver
             && (FeederNeed() > 0 || _errand == Errand.Deliver && _zone == z && CigaretteShort() > 0 && MachineBound());
         if (z.isCandy) return v.Carried(ItemKind.Crop) > 0 && CandyNeed() > 0;
         return (v.Carried(ItemKind.Crop) > 0 && v.Wants(z, ItemKind.Crop) > 0)
-            || (v.Carried(ItemKind.Cigarette) > 0 && v.Wants(z, ItemKind.Cigarette) > 0)
-            || (_errand == Errand.Deliver && z.isGoal && v.Carried(ItemKind.Candy) > 0);
+            || (v.Carried(ItemKind.Cigarette) > 0 && v.Wants(z, ItemKind.Cigarette) > 0);
     }
 
     /// <summary>Whether the farm machine, not the walking, is what the level now waits for: the cigarettes still to
