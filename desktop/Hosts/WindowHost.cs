@@ -170,7 +170,7 @@ public sealed class WindowHost : GameHost
         if (_presenter.Measuring)
         {
             Renderer.Collect(app);
-            overdraw = Renderer.MeasureOverdraw(app);
+            overdraw = Renderer.MeasureOverdraw(app) + "\n" + Renderer.MeasureVertices(app);
         }
         if (_presenter.Report() is string stats) Console.WriteLine(stats);
         if (overdraw != null) Console.WriteLine(overdraw);

@@ -204,7 +204,7 @@ public sealed unsafe class Renderer : IDisposable
             switch (comps[i])
             {
                 case MeshRenderer r when r.enabled:
-                    _batch.Add(r.shape, r.material.color, _blend.Blend(r, world, _alpha), group);
+                    _batch.Add(r.shape, r.material.color, _blend.Blend(r, world, _alpha), group, _kinds != null ? KindOf(r.gameObject) : -1);
                     break;
                 case WorldLabel l:
                     _labels.Add(l, _blend.Blend(l, world, _alpha).Translation);
@@ -325,7 +325,8 @@ public sealed unsafe class Renderer : IDisposable
                 Rlgl.EnableColorBlend();
                 blending = true;
             }
-            if (g.Cull(frustum, eye, coarseRatio, tinyRatio, pictured) == 0) continue;
+            var byKind = _kindSeen?[(ReferenceEquals(cam, _cameras[0]) ? 0 : groups.Count) + i];
+            if (g.Cull(frustum, eye, coarseRatio, tinyRatio, pictured, byKind) == 0) continue;
             // A group drawn highest first keeps the first of two fragments at one depth (see ShapeGroup).
             GlDepth.Set(g.sorted ? GlDepth.Less : GlDepth.LessOrEqual);
             var counts = _groupFragments;
@@ -359,6 +360,91 @@ public sealed unsafe class Renderer : IDisposable
     }
 
     private bool _countCovered;
+
+    /// <summary>While counting vertices: kind ids by name, and per view (main, then the rest) and group the
+    /// instances seen by kind and level of detail.</summary>
+    private Dictionary<string, int>? _kinds;
+    private List<string>? _kindNames;
+    private long[][]? _kindSeen;
+
+    /// <summary>What a shape is part of, for the vertex count: the outermost object under the scene's root that
+    /// holds it, its trailing number left out, so every bush or every bot counts as one kind.</summary>
+    private int KindOf(GameObject go)
+    {
+        var t = go.transform;
+        while (t.parent != null && t.parent.parent != null) t = t.parent;
+        string name = t.gameObject.name.TrimEnd(' ', '_', '-', '#', '0', '1', '2', '3', '4', '5', '6', '7', '8', '9', '(', ')');
+        if (name.Length == 0) name = "(unnamed)";
+        if (!_kinds!.TryGetValue(name, out int id))
+        {
+            id = _kinds.Count;
+            _kinds.Add(name, id);
+            _kindNames!.Add(name);
+        }
+        return id;
+    }
+
+    /// <summary>Counts the vertices and triangles the shapes of the scene as it is now send to the rasterizer in one
+    /// frame (every inset painted), by kind of thing, by view and level of detail. Lines for a report.</summary>
+    public string MeasureVertices(Application app)
+    {
+        _kinds = new Dictionary<string, int>();
+        _kindNames = new List<string>();
+        try
+        {
+            Collect(app);
+            var groups = _batch.Groups;
+            int kinds = _kinds.Count;
+            _kindSeen = new long[groups.Count * 2][];
+            for (int i = 0; i < _kindSeen.Length; i++) _kindSeen[i] = new long[kinds * PrimitiveMeshes.Details];
+            Raylib.BeginDrawing();
+            Draw(app, exact: true);
+            Raylib.EndDrawing();
+            var c = System.Globalization.CultureInfo.InvariantCulture;
+            var w = new StringWriter(c);
+            var rows = new List<(long v, string line)>();
+            long[] total = new long[4];
+            for (int k = 0; k < kinds; k++)
+            {
+                long[] v = new long[2], t = new long[2], n = new long[2];
+                var by = new long[groups.Count, PrimitiveMeshes.Details];
+                for (int view = 0; view < 2; view++)
+                for (int i = 0; i < groups.Count; i++)
+                for (int d = 0; d < PrimitiveMeshes.Details; d++)
+                {
+                    long seen = _kindSeen[view * groups.Count + i][k * PrimitiveMeshes.Details + d];
+                    if (seen == 0) continue;
+                    var mesh = _meshes.Get(groups[i].shape, d);
+                    n[view] += seen;
+                    v[view] += seen * mesh.VertexCount;
+                    t[view] += seen * mesh.TriangleCount;
+                    if (view == 0) by[i, d] += seen;
+                }
+                if (n[0] + n[1] == 0) continue;
+                var parts = new List<string>();
+                for (int i = 0; i < groups.Count; i++)
+                {
+                    if (by[i, 0] + by[i, 1] + by[i, 2] == 0) continue;
+                    parts.Add(string.Format(c, "{0}{1} {2}/{3}/{4}", groups[i].translucent ? "~" : "", groups[i].shape.ToString().ToLowerInvariant(),
+                        by[i, 0], by[i, 1], by[i, 2]));
+                }
+                rows.Add((v[0] + v[1], string.Format(c, "\n    {0,-21} {1,7} vertices {2,7} triangles {3,5} shapes (inset {4} / {5} / {6}); main view fine/coarse/tiny: {7}",
+                    _kindNames[k], v[0], t[0], n[0], v[1], t[1], n[1], string.Join(", ", parts))));
+                total[0] += v[0]; total[1] += t[0]; total[2] += v[1]; total[3] += t[1];
+            }
+            w.Write(string.Format(c, "  vertices per frame    {0} vertices {1} triangles in the main view, {2} / {3} in the insets (painted every other frame)",
+                total[0], total[1], total[2], total[3]));
+            rows.Sort((a, b) => b.v.CompareTo(a.v));
+            foreach (var r in rows) w.Write(r.line);
+            return w.ToString();
+        }
+        finally
+        {
+            _kinds = null;
+            _kindNames = null;
+            _kindSeen = null;
+        }
+    }
 
     /// <summary>Measures the overdraw of the frame the last <see cref="Collect(Application, float)"/> gathered, by
     /// drawing it four times (the window shows none of them): the fragments per pixel of the whole frame, covered

@@ -45,14 +45,15 @@ public sealed class ShapeBatch
 
     /// <summary>Adds a shape with its world matrix (ours, row-vector form).</summary>
     /// <param name="pictureGroup">The picture group the shape belongs to (<see cref="ShapeGroup.pictureGroups"/>), or -1.</param>
-    public void Add(Primitive shape, Color color, in Matrix4x4 world, int pictureGroup = -1)
+    /// <param name="kind">What the shape is part of, while the vertices are counted by kind (see <see cref="ShapeGroup.kinds"/>).</param>
+    public void Add(Primitive shape, Color color, in Matrix4x4 world, int pictureGroup = -1, int kind = -1)
     {
         if (color.a <= 0.001f) return;
         bool translucent = color.a < 0.999f;
         var g = _all[(translucent ? Primitives : 0) + (int)shape];
         float scale = MathF.Sqrt(MathF.Max(RowLength2(world.M11, world.M12, world.M13),
             MathF.Max(RowLength2(world.M21, world.M22, world.M23), RowLength2(world.M31, world.M32, world.M33))));
-        g.Add(InstanceData.Pack(world, color), new Vector4(world.M41, world.M42, -world.M43, PrimitiveMeshes.BoundingRadius(shape) * scale), pictureGroup);
+        g.Add(InstanceData.Pack(world, color), new Vector4(world.M41, world.M42, -world.M43, PrimitiveMeshes.BoundingRadius(shape) * scale), pictureGroup, kind);
         ShapeCount++;
     }
 

@@ -16,6 +16,8 @@ public sealed class ShapeGroup
     public Vector4[] spheres = new Vector4[16];
     /// <summary>The picture group each instance belongs to (see <see cref="Farmstack.Platform.Rendering.Impostor"/>), or -1.</summary>
     public int[] pictureGroups = new int[16];
+    /// <summary>While the vertices are counted by kind: the kind each instance belongs to, else -1.</summary>
+    public int[] kinds = new int[16];
     public int count;
     /// <summary>The instances one camera sees, gathered before its draw calls by level of detail (0 the finest).</summary>
     public Matrix4x4[][] seen = new Matrix4x4[PrimitiveMeshes.Details][];
@@ -44,12 +46,13 @@ public sealed class ShapeGroup
         }
     }
 
-    public void Add(in Matrix4x4 model, Vector4 sphere, int pictureGroup = -1)
+    public void Add(in Matrix4x4 model, Vector4 sphere, int pictureGroup = -1, int kind = -1)
     {
         if (count == models.Length) Reserve(count * 2);
         models[count] = model;
         spheres[count] = sphere;
         pictureGroups[count] = pictureGroup;
+        kinds[count] = kind;
         count++;
     }
 
@@ -60,6 +63,7 @@ public sealed class ShapeGroup
         Array.Resize(ref models, instances);
         Array.Resize(ref spheres, instances);
         Array.Resize(ref pictureGroups, instances);
+        Array.Resize(ref kinds, instances);
         for (int d = 0; d < seen.Length; d++)
         {
             Array.Resize(ref seen[d], instances);
@@ -70,8 +74,9 @@ public sealed class ShapeGroup
     /// <summary>Sorts what the camera can see into <see cref="seen"/> by how large it is on screen: a shape whose
     /// radius over its distance is below <paramref name="coarseRatio"/> is drawn coarse, below
     /// <paramref name="tinyRatio"/> with the fewest triangles. Instances of a group this camera draws as a picture
-    /// (<paramref name="pictured"/>) are left out. Returns how many it sees.</summary>
-    public int Cull(in Frustum frustum, Vector3 eye, float coarseRatio, float tinyRatio, ReadOnlySpan<bool> pictured)
+    /// (<paramref name="pictured"/>) are left out. Returns how many it sees. With <paramref name="byKind"/> each
+    /// seen instance also counts there, at its kind times the levels of detail plus its level.</summary>
+    public int Cull(in Frustum frustum, Vector3 eye, float coarseRatio, float tinyRatio, ReadOnlySpan<bool> pictured, long[]? byKind = null)
     {
         int fine = 0, coarse = 0, tiny = 0;
         float coarse2 = coarseRatio * coarseRatio, tiny2 = tinyRatio * tinyRatio;
@@ -86,15 +91,17 @@ public sealed class ShapeGroup
             // layers, a mat's plate over its border, a crate on a stack. Height, unlike the distance to the eye,
             // does not change as the camera moves, so two faces that touch never swap which one shows.
             long key = Key(-s.Y, i);
-            if (_oneDetail)
+            int detail;
+            if (_oneDetail) detail = 0;
+            else
             {
-                f[fine++] = key;
-                continue;
+                float r2 = s.W * s.W, d2 = Vector3.DistanceSquared(new Vector3(s.X, s.Y, s.Z), eye);
+                detail = r2 >= coarse2 * d2 ? 0 : r2 >= tiny2 * d2 ? 1 : 2;
             }
-            float r2 = s.W * s.W, d2 = Vector3.DistanceSquared(new Vector3(s.X, s.Y, s.Z), eye);
-            if (r2 >= coarse2 * d2) f[fine++] = key;
-            else if (r2 >= tiny2 * d2) c[coarse++] = key;
+            if (detail == 0) f[fine++] = key;
+            else if (detail == 1) c[coarse++] = key;
             else t[tiny++] = key;
+            if (byKind != null && kinds[i] >= 0) byKind[kinds[i] * PrimitiveMeshes.Details + detail]++;
         }
         Order(0, fine);
         Order(1, coarse);
