@@ -12,6 +12,10 @@ public sealed class MeshBuilder
     private readonly List<ushort> _indices = new();
 
     public int VertexCount => _positions.Count;
+    public Vector3 Position(int vertex) => _positions[vertex];
+    public Vector3 Normal(int vertex) => _normals[vertex];
+    /// <summary>Three vertex indices per triangle.</summary>
+    public IReadOnlyList<ushort> Indices => _indices;
 
     public int Vertex(Vector3 position, Vector3 normal)
     {
@@ -30,6 +34,17 @@ public sealed class MeshBuilder
         if (face.LengthSquared() < 1e-12f) return;
         var outward = _normals[a] + _normals[b] + _normals[c];
         if (Vector3.Dot(face, outward) < 0) (b, c) = (c, b);
+        _indices.Add((ushort)a);
+        _indices.Add((ushort)b);
+        _indices.Add((ushort)c);
+    }
+
+    /// <summary>A triangle that keeps <paramref name="c"/> last, where a flat-shaded draw takes its colour from:
+    /// wound counter-clockwise as seen from <paramref name="facing"/>'s side, whatever its vertices' normals say.</summary>
+    public void FlatTriangle(int a, int b, int c, Vector3 facing)
+    {
+        var pa = _positions[a];
+        if (Vector3.Dot(Vector3.Cross(_positions[b] - pa, _positions[c] - pa), facing) < 0) (a, b) = (b, a);
         _indices.Add((ushort)a);
         _indices.Add((ushort)b);
         _indices.Add((ushort)c);

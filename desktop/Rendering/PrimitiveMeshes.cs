@@ -16,6 +16,7 @@ public sealed class PrimitiveMeshes : IDisposable
     public const int Details = 3;
 
     private readonly Mesh[][] _meshes = new Mesh[Details][];
+    private Mesh _flatBox;
 
     public PrimitiveMeshes()
     {
@@ -24,6 +25,7 @@ public sealed class PrimitiveMeshes : IDisposable
         // their outline and shading to the eye with a quarter fewer triangles than five.
         _meshes[1] = Build(slices: 8, sphereRings: 4, capsuleRings: 4);
         _meshes[2] = Build(slices: 6, sphereRings: 3, capsuleRings: 2);
+        _flatBox = FlatBox().Upload();
     }
 
     private static Mesh[] Build(int slices, int sphereRings, int capsuleRings)
@@ -46,6 +48,10 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public Mesh Get(Primitive p, int detail) => _meshes[detail][(int)p];
 
+    /// <summary>The mesh for the flat-shaded draw (one colour per face, from its last corner): the box then needs
+    /// its 8 corners instead of 24, which the software rasterizer shades per instance.</summary>
+    public Mesh Flat(Primitive p) => p == Primitive.Box ? _flatBox : Get(p, 0);
+
     /// <summary>Radius of the sphere around the unit primitive, for culling.</summary>
     public static float BoundingRadius(Primitive p) => p switch
     {
@@ -66,6 +72,39 @@ public sealed class PrimitiveMeshes : IDisposable
             var w = Axis((axis + 2) % 3) * 0.5f;
             var c = n * 0.5f;
             b.Quad(b.Vertex(c - u - w, n), b.Vertex(c + u - w, n), b.Vertex(c + u + w, n), b.Vertex(c - u + w, n));
+        }
+        return b;
+    }
+
+    /// <summary>The unit box from its 8 corners. Each face ends both its triangles on a corner of its own that carries
+    /// its normal, so a flat-shaded face gets the colour the 24-vertex box gives it; no two faces share that corner.</summary>
+    public static MeshBuilder FlatBox()
+    {
+        var b = new MeshBuilder();
+        // The corner each face takes its normal from: -x, +x, -y, +y, -z, +z, as (x, y, z) in 0/1.
+        // Each lies on the diagonal the 24-vertex box splits that face along, so the triangles stay the same.
+        (int x, int y, int z)[] owners = [(0, 1, 1), (1, 0, 0), (1, 0, 1), (0, 1, 0), (1, 1, 0), (1, 1, 1)];
+        var corner = new int[8];
+        var normals = new Vector3[8];
+        Array.Fill(normals, Vector3.UnitY);
+        for (int f = 0; f < 6; f++)
+        {
+            var (x, y, z) = owners[f];
+            normals[x * 4 + y * 2 + z] = Axis(f / 2) * (f % 2 == 0 ? -1 : 1);
+        }
+        for (int i = 0; i < 8; i++)
+            corner[i] = b.Vertex(new Vector3((i >> 2) - 0.5f, ((i >> 1) & 1) - 0.5f, (i & 1) - 0.5f), normals[i]);
+        for (int f = 0; f < 6; f++)
+        {
+            int axis = f / 2, side = f % 2;
+            var n = Axis(axis) * (side == 0 ? -1 : 1);
+            var (ox, oy, oz) = owners[f];
+            int owner = ox * 4 + oy * 2 + oz;
+            // The face's other three corners in order round it; the one opposite the owner is the shared diagonal's end.
+            int bitA = 1 << (2 - (axis + 1) % 3), bitB = 1 << (2 - (axis + 2) % 3);
+            int near1 = owner ^ bitA, far = owner ^ bitA ^ bitB, near2 = owner ^ bitB;
+            b.FlatTriangle(corner[near1], corner[far], corner[owner], n);
+            b.FlatTriangle(corner[far], corner[near2], corner[owner], n);
         }
         return b;
     }
@@ -171,6 +210,8 @@ public sealed class PrimitiveMeshes : IDisposable
     public void Dispose()
     {
         for (int d = 0; d < Details; d++) Unload(_meshes[d]);
+        if (_flatBox.VaoId != 0) Raylib.UnloadMesh(_flatBox);
+        _flatBox = default;
     }
 
     private static void Unload(Mesh[] meshes)

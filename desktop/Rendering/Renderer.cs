@@ -331,12 +331,12 @@ public sealed unsafe class Renderer : IDisposable
             GlDepth.Set(g.sorted ? GlDepth.Less : GlDepth.LessOrEqual);
             var counts = _groupFragments;
             if (counts != null) FragmentCounter.Begin(_countCovered);
-            var material = g.shape is Primitive.Box or Primitive.Plane ? _flatShader.Material : _shader.Material;
+            var material = IsFlat(g) ? _flatShader.Material : _shader.Material;
             for (int d = 0; d < PrimitiveMeshes.Details; d++)
             {
                 int n = g.seenCount[d];
                 if (n == 0) continue;
-                var mesh = _meshes.Get(g.shape, d);
+                var mesh = MeshOf(g, d);
                 fixed (Matrix4x4* m = g.seen[d]) Raylib.DrawMeshInstanced(mesh, material, m, n);
             }
             if (counts != null) counts[i] += FragmentCounter.End();
@@ -360,6 +360,11 @@ public sealed unsafe class Renderer : IDisposable
     }
 
     private bool _countCovered;
+
+    /// <summary>Boxes and planes have flat faces: drawn with one colour per face (see <see cref="InstancedLitShader"/>).</summary>
+    private static bool IsFlat(ShapeGroup g) => g.shape is Primitive.Box or Primitive.Plane;
+
+    private Mesh MeshOf(ShapeGroup g, int detail) => IsFlat(g) ? _meshes.Flat(g.shape) : _meshes.Get(g.shape, detail);
 
     /// <summary>While counting vertices: kind ids by name, and per view (main, then the rest) and group the
     /// instances seen by kind and level of detail.</summary>
@@ -414,7 +419,7 @@ public sealed unsafe class Renderer : IDisposable
                 {
                     long seen = _kindSeen[view * groups.Count + i][k * PrimitiveMeshes.Details + d];
                     if (seen == 0) continue;
-                    var mesh = _meshes.Get(groups[i].shape, d);
+                    var mesh = MeshOf(groups[i], d);
                     n[view] += seen;
                     v[view] += seen * mesh.VertexCount;
                     t[view] += seen * mesh.TriangleCount;
