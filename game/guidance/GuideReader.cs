@@ -132,11 +132,8 @@ public sealed class GuideReader
         // A field's spot: standing inside a field with bushes, the player is on it; from outside, the standing
         // bush nearest them, so the marker never floats over ground already cut. A field cut bare grows again
         // only once the player walks out of it: from inside, its spot is just outside the fence.
-        // A field whose last bush fell across the fence, the player outside, grows again only once walked into
-        // and out of: its middle is the spot, but only while no field has bushes standing.
         float bestField = float.MaxValue;
         var at = FarmReading.Flat(s.player);
-        Vector3? renew = null;
         foreach (var f in farm.fields)
         {
             if (!f.gameObject.activeInHierarchy) continue;
@@ -145,11 +142,7 @@ public sealed class GuideReader
             Vector2 spot;
             if (f.countKust >= MyPole.BushesPerSet)
             {
-                if (!inside)
-                {
-                    if (!f.proverkaPerez && renew == null) renew = f.transform.position;
-                    continue;
-                }
+                if (!inside) continue;
                 spot = f.OutsidePoint(LeaveMargin);
             }
             else if (inside) spot = Vector2.Clamp(at, min + new Vector2(FieldInset), Vector2.Max(min + new Vector2(FieldInset), max - new Vector2(FieldInset)));
@@ -160,11 +153,6 @@ public sealed class GuideReader
             bestField = d;
             s.hasField = true;
             s.field = new Vector3(spot.X, f.transform.position.Y, spot.Y);
-        }
-        if (!s.hasField && renew is { } middle)
-        {
-            s.hasField = true;
-            s.field = middle;
         }
     }
 

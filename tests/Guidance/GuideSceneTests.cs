@@ -148,36 +148,6 @@ public class GuideSceneTests
     }
 
     [Fact]
-    public void A_field_whose_last_bush_fell_across_the_fence_leads_in_and_out_so_it_grows_again()
-    {
-        var run = new SceneRun();
-        run.app.Run(300);
-        var field = MainField(run);
-        var (min, max) = field.Bounds();
-        var centre = (min + max) / 2;
-        // Every bush cut from outside the fence: walking past it does not renew the field.
-        run.app.Enter(() =>
-        {
-            run.cm.transform.position = new Vector3(max.X + 1.5f, 0, centre.Y);
-            foreach (var bush in field.kustNewObject!.transform.Children) bush.gameObject.SetActive(false);
-            for (int i = 0; i < MyPole.BushesPerSet; i++) field.PerezapuskKusta();
-        });
-        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
-        var guide = GuideOf(run);
-        Assert.Equal(GuideKind.Field, guide.target.kind);
-        var at = new Vector2(guide.target.at.X, guide.target.at.Z);
-        Assert.True(at.X > min.X && at.X < max.X && at.Y > min.Y && at.Y < max.Y, $"the spot {at} lies outside the field {min}..{max}");
-
-        // In there, the spot is the way out; out again, the field grows.
-        run.app.Enter(() => run.cm.transform.position = guide.target.at);
-        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
-        Assert.Equal(GuideKind.Field, guide.target.kind);
-        run.app.Enter(() => run.cm.transform.position = guide.target.at);
-        run.app.Run(Guide.ChooseEvery * TargetHold.Turns);
-        Assert.True(field.countKust < MyPole.BushesPerSet, "the field renewed");
-    }
-
-    [Fact]
     public void A_field_cut_bare_leads_out_of_it_not_to_a_bot_house_the_load_cannot_pay_for()
     {
         var run = new SceneRun();
