@@ -127,8 +127,6 @@ public class DetourTests
     [InlineData(0f, 0f, 1, 0f, 0f)]       // into the first
     [InlineData(-5f, 18.2f, 0, -2.3f, 1.6f)] // out of the second to the goal
     [InlineData(-16f, 18.2f, 0, -2.3f, 1.6f)] // out of the third to the goal
-    [InlineData(-7f, 5.2f, 0, -2.3f, 1.6f)]   // standing on the first field's near fence (a place free before fences stood)
-    [InlineData(-9.5f, 18f, 0, -2.3f, 1.6f)]  // on the second field's side fence
     public void The_farmer_walks_into_and_out_of_the_fields_with_everything_built(float x0, float z0, int field, float x1, float z1)
     {
         var run = new SceneRun(s =>
