@@ -1,15 +1,13 @@
 using System.Numerics;
-using Farmstack.Game.Level;
 using Farmstack.Game.Scenes;
 using Farmstack.Platform.Scenes;
 
 namespace Farmstack.Game.Autopilot;
 
-/// <summary>Walks round the buildings on show (<see cref="Footprint"/>) and the fenced fields instead of through
-/// them: when the straight way to a target crosses one, the autopilot heads for the corner of it that makes the
-/// shorter way round, and from there on; into or out of a field it goes by the gate. A target within the margin
-/// of a building (a zone beside a machine) is still reached; a building that went up round the player is left by
-/// its nearest side.</summary>
+/// <summary>Walks round the buildings on show (<see cref="Footprint"/>) instead of through them: when the
+/// straight way to a target crosses one, the autopilot heads for the corner of that building that makes the
+/// shorter way round, and from there on. A target within the margin of a building (a zone beside a
+/// machine) is still reached; a building that went up round the player is left by its nearest side.</summary>
 public sealed class Detour
 {
     /// <summary>Room kept between the player's middle and a wall.</summary>
@@ -18,19 +16,12 @@ public sealed class Detour
     private const int MaxTurns = 3;
 
     private readonly List<Footprint> _all = new();
-    private readonly List<MyPole> _fields = new();
-    private readonly List<MyPole> _found = new();
 
     public void Read(Scene scene)
     {
         _all.Clear();
-        _fields.Clear();
         foreach (var go in scene.Objects)
-        {
             go.GetComponents(_all);
-            go.GetComponents(_found);
-            _fields.AddRange(_found);
-        }
     }
 
     /// <summary>Where to walk now on the way from <paramref name="pos"/> to <paramref name="target"/>.</summary>
@@ -44,27 +35,15 @@ public sealed class Detour
             var r = Grown(wall, Margin);
             if (Inside(wall, pos) && !Inside(r, target)) return Out(pos, Grown(r, CornerRoom));
         }
-        // Into or out of a fenced field: by its gate.
-        foreach (var field in _fields)
-        {
-            if (!field.gameObject.activeInHierarchy) continue;
-            var via = FieldGate.Via(field, pos, target);
-            if (via == target) continue;
-            target = via;
-            break;
-        }
         var goal = target;
-        int count = _all.Count + _fields.Count;
         for (int turn = 0; turn < MaxTurns; turn++)
         {
             (Vector2 min, Vector2 max)? hit = null;
             float first = float.MaxValue;
-            for (int i = 0; i < count; i++)
+            foreach (var f in _all)
             {
-                bool building = i < _all.Count;
-                var go = building ? _all[i].gameObject : _fields[i - _all.Count].gameObject;
-                if (!go.activeInHierarchy) continue;
-                var wall = building ? _all[i].Rect() : _fields[i - _all.Count].Bounds();
+                if (!f.gameObject.activeInHierarchy) continue;
+                var wall = f.Rect();
                 // Standing closer to a wall than the margin (at a zone beside it), the room kept shrinks to
                 // what there is, so walking off along it or away from it stays possible.
                 var r = Grown(wall, MathF.Min(Margin, MathF.Max(0f, Gap(wall, pos) - 0.02f)));

@@ -12,7 +12,6 @@ public sealed class Harvester
 {
     /// <summary>How far outside a field to wait while the fence is up, clear of every bush.</summary>
     private const float OutsideMargin = 1.2f;
-    private const float BodyRoom = 0.4f;
     private const int StuckTicks = 240;
     private const int DodgeTicks = 45;
     /// <summary>Ticks of waiting beside a bare, unfenced field before walking through it once.</summary>
@@ -72,10 +71,8 @@ public sealed class Harvester
             _waited = 0;
         }
         else _reenter = false;
-        // Still in the field or in its gate (the body still touching the field): out by the gate. Outside the
-        // fence the farmer stands no closer than his own half width, so that is not counted.
-        if (bare != null && Inside(bare, pos, BodyRoom))
-            return Walk(pos, OutsidePoint(bare));
+        if (bare != null && Inside(bare, pos, OutsideMargin - 0.05f))
+            return Walk(pos, OutsidePoint(bare, pos));
         if (open != null)
         {
             var bush = NearestBush(open, pos)!;
@@ -128,5 +125,5 @@ public sealed class Harvester
         return p.X > min.X - margin && p.X < max.X + margin && p.Y > min.Y - margin && p.Y < max.Y + margin;
     }
 
-    private static Vector2 OutsidePoint(MyPole field) => field.OutsidePoint(OutsideMargin);
+    private static Vector2 OutsidePoint(MyPole field, Vector2 p) => field.OutsidePoint(p, OutsideMargin);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Farmstack.Game.Level;
 using Farmstack.Platform.Maths;
 using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
@@ -7,8 +6,7 @@ using Farmstack.Platform.Scenes;
 namespace Farmstack.Game.Guidance;
 
 /// <summary>Shows the player where to go next: an arrow on the ground at the feet pointing at the target
-/// chosen by <see cref="GuideChoice"/> (by a field's gate when the fence stands between them), and a marker
-/// bobbing over the target. The arrow fades while the
+/// chosen by <see cref="GuideChoice"/>, and a marker bobbing over the target. The arrow fades while the
 /// player walks toward the target and both fade once they are there, so they never sit in the way of
 /// what the player is doing. It only reads the game.</summary>
 public sealed class Guide : Behaviour
@@ -34,7 +32,6 @@ public sealed class Guide : Behaviour
     private readonly GuideReader _reader = new();
     private readonly GuideSituation _situation = new();
     private readonly TargetHold _hold = new();
-    private readonly List<MyPole> _fields = new();
     private bool _ready;
     private int _ticks;
     private float _arrowAlpha, _markerAlpha;
@@ -47,7 +44,6 @@ public sealed class Guide : Behaviour
     protected override void Start()
     {
         _ready = _reader.Read(app.Scene);
-        app.Scene.FindObjectsOfType(_fields);
         Choose();
     }
 
@@ -72,8 +68,7 @@ public sealed class Guide : Behaviour
         to.Y = 0;
         float distance = to.Length();
         bool there = target.kind == GuideKind.None || distance <= (target.kind == GuideKind.Field ? FieldReach : Reach);
-        var way = Way(feet, target.at) - new Vector2(feet.X, feet.Z);
-        var dir = way.LengthSquared() > 1e-8f ? Vector3.Normalize(new Vector3(way.X, 0, way.Y)) : distance > 1e-4f ? to / distance : Vector3.UnitZ;
+        var dir = distance > 1e-4f ? to / distance : Vector3.UnitZ;
         var walk = new Vector3(cm.moveVector.X, 0, cm.moveVector.Z);
         bool toward = walk.LengthSquared() > 0.01f && Vector3.Dot(Vector3.Normalize(walk), dir) > 0.8f;
 
@@ -97,21 +92,6 @@ public sealed class Guide : Behaviour
             float height = target.kind == GuideKind.Field ? FieldMarkerHeight : MarkerHeight;
             marker.transform.position = target.at + new Vector3(0, height + bob, 0);
         }
-    }
-
-    /// <summary>Where the arrow points from the feet on the way to the target: the target, or the gate of the
-    /// field whose fence stands between them.</summary>
-    private Vector2 Way(Vector3 feet, Vector3 at)
-    {
-        var from = new Vector2(feet.X, feet.Z);
-        var to = new Vector2(at.X, at.Z);
-        foreach (var field in _fields)
-        {
-            if (!field.gameObject.activeInHierarchy) continue;
-            var via = FieldGate.Via(field, from, to);
-            if (via != to) return via;
-        }
-        return to;
     }
 
     private static float Approach(float from, float to, float step) =>

@@ -143,7 +143,7 @@ public sealed class GuideReader
             if (f.countKust >= MyPole.BushesPerSet)
             {
                 if (!inside) continue;
-                spot = f.OutsidePoint(LeaveMargin);
+                spot = f.OutsidePoint(at, LeaveMargin);
             }
             else if (inside) spot = Vector2.Clamp(at, min + new Vector2(FieldInset), Vector2.Max(min + new Vector2(FieldInset), max - new Vector2(FieldInset)));
             else if (f.NearestBush(at) is { } bush) spot = FarmReading.Flat(bush.position);

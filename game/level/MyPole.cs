@@ -224,7 +224,15 @@ public sealed class MyPole : Behaviour
         return (new Vector2(c.X - size.X / 2, c.Z - size.Z / 2), new Vector2(c.X + size.X / 2, c.Z + size.Z / 2));
     }
 
-    /// <summary>The point <paramref name="margin"/> outside the field in front of its gate, the way out through
-    /// the fence: leaving the field bare makes it grow again.</summary>
-    public Vector2 OutsidePoint(float margin) => FieldGate.Middle(this) - new Vector2(0, margin);
+    /// <summary>The nearest point <paramref name="margin"/> outside the field: leaving it bare makes it grow again.</summary>
+    public Vector2 OutsidePoint(Vector2 p, float margin)
+    {
+        var (min, max) = Bounds();
+        float toLeft = p.X - min.X, toRight = max.X - p.X, toBottom = p.Y - min.Y, toTop = max.Y - p.Y;
+        float m = MathF.Min(MathF.Min(toLeft, toRight), MathF.Min(toBottom, toTop));
+        if (m == toRight) return new Vector2(max.X + margin, p.Y);
+        if (m == toBottom) return new Vector2(p.X, min.Y - margin);
+        if (m == toLeft) return new Vector2(min.X - margin, p.Y);
+        return new Vector2(p.X, max.Y + margin);
+    }
 }

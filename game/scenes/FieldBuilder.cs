@@ -5,7 +5,6 @@ using Farmstack.Game.Scenes.Art;
 using Farmstack.Game.Sites;
 using Farmstack.Platform.Animation;
 using Farmstack.Platform.Audio;
-using Farmstack.Platform.Physics;
 using Farmstack.Platform.Rendering;
 using Farmstack.Platform.Scenes;
 
@@ -35,7 +34,6 @@ public static class FieldBuilder
         mp.poleNomer = poleNomer;
         var fence = Props.Fence(scene, field.transform, size);
         mp.zabor = fence.GetComponent<AnimationPlayer>()!;
-        FenceWalls(scene, fence.transform, size);
 
         var template = SceneKit.Group(scene, "kustNew", field.transform, Vector3.Zero, active: false);
         for (int row = 0; row < RowZ.Length; row++)
@@ -49,29 +47,6 @@ public static class FieldBuilder
         }
         mp.kustNew = template;
         return mp;
-    }
-
-    /// <summary>The fence stops the farmer as a fence would: a solid strip along each side, the near one open at the
-    /// gate (the leaves swing aside, so the opening stays free while they are shut too). On the fence's own object,
-    /// so they show and hide with the field.</summary>
-    private static void FenceWalls(Scene scene, Transform fence, Vector2 size)
-    {
-        const float Thick = 0.2f, Height = 1.2f;
-        float hx = size.X / 2, hz = size.Y / 2, gate = FenceArt.GateWidth(size.X) / 2;
-        void Wall(string name, float x0, float z0, float x1, float z1)
-        {
-            var go = scene.Create(name, fence);
-            go.transform.localPosition = new Vector3((x0 + x1) / 2, Height / 2, (z0 + z1) / 2);
-            var box = go.AddComponent<BoxCollider>();
-            box.isTrigger = false;
-            box.layer = Layers.Wall;
-            box.size = new Vector3(MathF.Max(Thick, x1 - x0), Height, MathF.Max(Thick, z1 - z0));
-        }
-        Wall("FenceWallNearL", -hx, -hz, -gate, -hz);
-        Wall("FenceWallNearR", gate, -hz, hx, -hz);
-        Wall("FenceWallFar", -hx, hz, hx, hz);
-        Wall("FenceWallLeft", -hx, -hz, -hx, hz);
-        Wall("FenceWallRight", hx, -hz, hx, hz);
     }
 
     /// <summary>A bed of soil inside the fence with a darker furrow under every row of bushes.</summary>

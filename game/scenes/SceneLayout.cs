@@ -22,11 +22,10 @@ public static class SceneLayout
     /// and the goal shows whole, clear of the HUD.</summary>
     public static readonly Vector3 CameraAim = new(-2.5f, 0.6f, 0f);
 
-    // The player's fields: 22 bushes each, behind a fence with its gate on the near (−z) side. The second and
-    // third stand far enough behind the first that a lane to the second's gate runs along the first's fence.
+    // The player's fields: 22 bushes each, behind a fence with its gate on the near (−z) side.
     public static readonly Vector3 Field1 = new(-5, 0, 8.7f);
-    public static readonly Vector3 Field2 = new(-5, 0, 18.2f);
-    public static readonly Vector3 Field3 = new(-16, 0, 18.2f);
+    public static readonly Vector3 Field2 = new(-5, 0, 16.8f);
+    public static readonly Vector3 Field3 = new(-16, 0, 16.8f);
     public static readonly Vector2 FieldSize = new(9, 7);
 
     // The level goal: the zone the player stands in and the truck it loads; the same spot on every map,
@@ -71,9 +70,7 @@ public static class SceneLayout
     public static readonly Vector3 KeeperFaces = KeeperSpot + new Vector3(0, 0, -4f);
     public const float KeeperSpeed = 2f;
 
-    // Far enough east of the first field that a lane runs between its fence and the factory's wall: the way
-    // to the second field's gate from the truck side goes up it.
-    public static readonly Vector3 CandyFactory = new(5.8f, 0, 11.2f);
+    public static readonly Vector3 CandyFactory = new(4.6f, 0, 11.2f);
     /// <summary>The candy pile stands by the workers' lanes, east of the last one, not by its factory: candy is
     /// carried to the bots, and from the factory's side of the yard every feeding was a walk across the farm. It
     /// stands south of the ways from the upgrade, the reward pile and the goal to the bot pile: a pile gives to

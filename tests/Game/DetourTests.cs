@@ -106,63 +106,6 @@ public class DetourTests
         Assert.True(entered == 0, $"walked into a building {entered} times, the last: {where}");
     }
 
-    /// <summary>Steers the character by the detour alone, toward one point.</summary>
-    private sealed class Steer(Detour detour, Vector2 to) : IInputDriver
-    {
-        public void Drive(Application app, InputState input)
-        {
-            var p = app.Scene.Find("Character")!.transform.position;
-            var pos = new Vector2(p.X, p.Z);
-            var d = AutopilotDriver.Toward(pos, detour.Next(pos, to));
-            input.OverrideAxes(d.X, d.Y);
-        }
-    }
-
-    /// <summary>With every fence and the candy factory standing, the farmer (walls and all) gets from the truck
-    /// side into each field by its gate and back out, and along the first field's fence to the second's gate.</summary>
-    [Theory]
-    [InlineData(0f, 0f, 2, 0f, 0f)]       // from the start into the second field
-    [InlineData(-0.2f, 9.6f, 2, 0f, 0f)]  // from the lane beside the first field into the second
-    [InlineData(0f, 0f, 3, 0f, 0f)]       // into the third
-    [InlineData(0f, 0f, 1, 0f, 0f)]       // into the first
-    [InlineData(-5f, 18.2f, 0, -2.3f, 1.6f)] // out of the second to the goal
-    [InlineData(-16f, 18.2f, 0, -2.3f, 1.6f)] // out of the third to the goal
-    public void The_farmer_walks_into_and_out_of_the_fields_with_everything_built(float x0, float z0, int field, float x1, float z1)
-    {
-        var run = new SceneRun(s =>
-        {
-            s.SetInt(GameKeys.levelScore, 6);
-            s.SetInt(GameKeys.circleScore, 1);
-            s.SetInt(GameKeys.levelUpgrageScore, 6);
-            s.SetInt(GameKeys.fabricaKonfetScore, 1);
-            s.SetInt(GameKeys.poleVtoroeScore, 1);
-            s.SetInt(GameKeys.poleTretieScore, 1);
-        });
-        var fields = new List<MyPole>();
-        run.app.Scene.FindObjectsOfType(fields);
-        Assert.All(fields, f => Assert.True(f.gameObject.activeInHierarchy, f.gameObject.name));
-        Assert.True(run.Active("CandyFactory"));
-        var target = field switch
-        {
-            1 => new Vector2(SceneLayout.Field1.X, SceneLayout.Field1.Z),
-            2 => new Vector2(SceneLayout.Field2.X, SceneLayout.Field2.Z),
-            3 => new Vector2(SceneLayout.Field3.X, SceneLayout.Field3.Z),
-            _ => new Vector2(x1, z1),
-        };
-        var detour = new Detour();
-        detour.Read(run.app.Scene);
-        var character = run.cm.transform;
-        character.position = new Vector3(x0, 0, z0);
-        run.app.InputDrivers.Add(new Steer(detour, target));
-        var pos = new Vector2(x0, z0);
-        for (int tick = 0; tick < 60 * 40 && Vector2.Distance(pos, target) > 0.3f; tick++)
-        {
-            run.app.Tick();
-            pos = new Vector2(character.position.X, character.position.Z);
-        }
-        Assert.True(Vector2.Distance(pos, target) <= 0.3f, $"stopped at {pos}, short of {target}");
-    }
-
     private sealed class Forward : IInputDriver
     {
         public void Drive(Application app, InputState input) => input.OverrideAxes(0, 1);

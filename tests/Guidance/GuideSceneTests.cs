@@ -20,13 +20,9 @@ public class GuideSceneTests
         var arrow = run.app.Scene.Find("GuideArrow")!;
         Assert.True(arrow.activeInHierarchy);
         Assert.True(guide.arrowAlpha > 0.5f);
-        // The arrow lies in front of the feet, pointing at the way in: the target's bush stands behind the
-        // field's fence, so the arrow points at the gate.
+        // The arrow lies in front of the feet, pointing at the target.
         var feet = run.cm.transform.position;
-        var field = run.app.Scene.FindObjectOfType<Farmstack.Game.Level.MyPole>()!;
-        Assert.True(Farmstack.Game.Level.FieldGate.Inside(field, new Vector2(guide.target.at.X, guide.target.at.Z)));
-        var gate = Farmstack.Game.Level.FieldGate.Middle(field) - new Vector2(0, Farmstack.Game.Level.FieldGate.Step);
-        var toTarget = Vector3.Normalize(Flat(new Vector3(gate.X, 0, gate.Y) - feet));
+        var toTarget = Vector3.Normalize(Flat(guide.target.at - feet));
         var forward = Vector3.Transform(Vector3.UnitZ, arrow.transform.rotation);
         Assert.True(Vector3.Dot(forward, toTarget) > 0.99f, $"the arrow points {forward}, the target lies {toTarget}");
         Assert.True(Vector3.Dot(Flat(arrow.transform.position - feet), toTarget) > 0.5f);

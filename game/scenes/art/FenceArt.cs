@@ -8,7 +8,7 @@ namespace Farmstack.Game.Scenes.Art;
 /// <summary>A picket fence in the season's colour (white in spring) around a rectangle centred on its object, with a two-leaf gate in the
 /// middle of the −z side. Closing ("zabor1") lifts the rails to full height and swings the gate shut;
 /// opening ("zabor") swings the gate out and lowers the rails to knee height. It is built closed.</summary>
-public static class FenceArt
+internal static class FenceArt
 {
     public const string CloseClip = "zabor1";
     public const string OpenClip = "zabor";
@@ -19,14 +19,11 @@ public static class FenceArt
     public const float RailDrop = 0.34f;
     private const float PostStep = 1.8f;
 
-    /// <summary>The gate's opening in the middle of a side <paramref name="width"/> long.</summary>
-    public static float GateWidth(float width) => MathF.Min(2f, MathF.Max(width, 2.5f) * 0.4f);
-
     public static GameObject Build(Scene scene, Transform parent, Vector2 size)
     {
         float w = MathF.Max(size.X, 2.5f), d = MathF.Max(size.Y, 2.5f);
         float hx = w / 2, hz = d / 2;
-        float gap = GateWidth(w);
+        float gap = MathF.Min(2f, w * 0.4f);
         var root = scene.Create("Fence", parent);
         var t = root.transform;
         var rails = Shapes.Empty(scene, t, "Rails", Vector3.Zero).transform;
